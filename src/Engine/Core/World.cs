@@ -1,0 +1,286 @@
+using StreetDash.Engine.Animation;
+using StreetDash.Engine.Gui;
+using StreetDash.Engine.Physics;
+using StreetDash.Engine.Rendering;
+
+namespace StreetDash.Engine;
+
+/// <summary>
+/// Everything that runs: the objects of the loaded scene (and those that survive loads), their
+/// components in creation order, the routines, the clock, the input and the engine systems.
+/// A host owns one world and calls <see cref="RunFrame"/> once per frame; one world runs at a time
+/// in a process and the static facades (<see cref="Time"/>, <see cref="Input"/>, …) reach it.
+///
+/// Frame order: input snapshot → updates → routines → animation → triggers → after-update →
+/// GUI → deferred destroys and scene load. The host presents after that.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? current;
+
+    readonly ISceneCatalog catalog;
+    readonly List<SceneObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<Component> pendingAwake = new();
+    readonly List<SceneObject> pendingDestroy = new();
+    readonly List<(SceneObject obj, double at)> delayedDestroy = new();
+    long nextCreationIndex;
+    int buildDepth;
+    string? requestedScene;
+
+    public World(ISceneCatalog catalog, int seed = 0, bool strict = false)
+    {
+        this.catalog = catalog;
+        Strict = strict;
+        Random = new Random(seed);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem();
+        Gui = new GuiSystem(this);
+    }
+
+    /// <summary>The world that is running on this thread, if any.</summary>
+    public static World? Current => current;
+
+    internal static World Running => current ?? throw new InvalidOperationException("No world is running: start a host first.");
+
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Random Random { get; private set; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public GuiSystem Gui { get; }
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The camera the scene is drawn from: the latest one created that still lives.</summary>
+    public Camera? MainCamera { get; internal set; }
+    public ISceneCatalog Catalog => catalog;
+
+    /// <summary>Strict worlds (tests) let a component's exception escape instead of logging it.</summary>
+    public bool Strict { get; }
+    public string CurrentScene { get; private set; } = "";
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Makes this the running world on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal static void ClearCurrent(World w)
+    {
+        if (current == w) current = null;
+    }
+
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    internal void Register(SceneObject obj) => objects.Add(obj);
+
+    internal void Register(Component c)
+    {
+        c.CreationIndex = nextCreationIndex++;
+        components.Add(c);
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else AwakeOne(c);
+    }
+
+    /// <summary>Loads a scene at once, outside a frame: the host's first scene, or a test's.</summary>
+    public void LoadNow(string name)
+    {
+        if (!catalog.TryGet(name, out var build))
+            throw new ArgumentException($"There is no scene named '{name}'. Known scenes: {string.Join(", ", catalog.Names)}.", nameof(name));
+        DestroyAllButSurvivors();
+        CurrentScene = name;
+        BeginBuild();
+        try { build(); }
+        finally { EndBuild(); }
+    }
+
+    internal void RequestLoad(string name)
+    {
+        if (!catalog.TryGet(name, out _))
+        {
+            ReportException(null, "scene load", new ArgumentException($"There is no scene named '{name}'."));
+            return;
+        }
+        requestedScene = name;
+    }
+
+    internal SceneObject Instantiate(Template template, Vec3 position)
+    {
+        BeginBuild();
+        try
+        {
+            var root = template.Build();
+            root.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            root.Transform.Position = position;
+            return root;
+        }
+        finally { EndBuild(); }
+    }
+
+    /// <summary>Groups object creation: "at creation" waits until the outermost build ends.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // An "at creation" call may build more objects; those join the end of this list.
+        for (int i = 0; i < pendingAwake.Count; i++) AwakeOne(pendingAwake[i]);
+        pendingAwake.Clear();
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    internal void Destroy(SceneObject obj, float delay)
+    {
+        if (obj.IsDestroyed) return;
+        if (delay > 0f) delayedDestroy.Add((obj, Clock.TotalTimeExact + delay));
+        else pendingDestroy.Add(obj);
+    }
+
+    internal void SurviveLoads(SceneObject obj)
+    {
+        if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
+        obj.SurvivesSceneLoads = true;
+    }
+
+    /// <summary>One frame, in the fixed order. The host presents afterwards.</summary>
+    public void RunFrame(float frameTime)
+    {
+        MakeCurrent();
+        Clock.Advance(frameTime);
+        Input.BeginFrame();
+        Physics.BeginFrame();
+
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Awoken || !c.IsLive) continue;
+            try { c.Update(); }
+            catch (Exception e) { ReportException(c, "Update", e); }
+        }
+
+        Routines.RunDue();
+        Animation.Advance(Clock.FrameTime);
+        Physics.RunTriggerPass();
+
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Awoken || !c.IsLive) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { ReportException(c, "LateUpdate", e); }
+        }
+
+        Gui.BeginFrame();
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Awoken || !c.IsLive) continue;
+            try { c.OnGUI(); }
+            catch (Exception e) { ReportException(c, "OnGUI", e); }
+            Gui.EndComponentPass();
+        }
+        Gui.EndFrame();
+
+        ApplyDestroys();
+        if (requestedScene is not null)
+        {
+            var name = requestedScene;
+            requestedScene = null;
+            LoadNow(name);
+        }
+    }
+
+    internal void Guard(Component owner, Action call, string what)
+    {
+        try { call(); }
+        catch (Exception e) { ReportException(owner, what, e); }
+    }
+
+    /// <summary>Logs a component's failure with its object and component names; strict worlds rethrow.</summary>
+    internal void ReportException(Component? owner, string what, Exception e)
+    {
+        string where = owner is null ? "engine" : $"{owner.SceneObject.Name}/{owner.GetType().Name}";
+        if (Strict) throw new ComponentException($"{where} failed in {what}: {e.Message}", e);
+        Log.Write($"error: {where} failed in {what}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+    }
+
+    void AwakeOne(Component c)
+    {
+        if (c.Awoken || c.SceneObject.IsDestroyed) return;
+        c.Awoken = true;
+        try { c.Awake(); }
+        catch (Exception e) { ReportException(c, "Awake", e); }
+    }
+
+    void ApplyDestroys()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            double now = Clock.TotalTimeExact;
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroy[i].at > now) continue;
+                pendingDestroy.Add(delayedDestroy[i].obj);
+                delayedDestroy.RemoveAt(i);
+            }
+        }
+        if (pendingDestroy.Count == 0) return;
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyTree(pendingDestroy[i]);
+        pendingDestroy.Clear();
+        RemoveDestroyed();
+    }
+
+    void DestroyAllButSurvivors()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Transform.Parent is null && !o.SurvivesSceneLoads) DestroyTree(o);
+        }
+        pendingDestroy.Clear();
+        delayedDestroy.Clear();
+        RemoveDestroyed();
+    }
+
+    void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        Routines.StopAllIn(obj.Transform);
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].SceneObject);
+        obj.IsDestroyed = true;
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Awoken) continue;
+            try { c.OnDestroy(); }
+            catch (Exception e) { ReportException(c, "OnDestroy", e); }
+        }
+    }
+
+    void RemoveDestroyed()
+    {
+        objects.RemoveAll(o => o.IsDestroyed);
+        components.RemoveAll(c => c.SceneObject.IsDestroyed);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].Transform;
+            if (t.Parent is not null && t.Parent.SceneObject.IsDestroyed) t.SetParent(null);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using StreetDash.Engine.Diagnostics;
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine.Hosting;
+
+/// <summary>
+/// Runs a game's scenes without a window, one fixed step per frame, with scripted input and
+/// recorded platform services. Made for tests: strict by default, so a component's exception
+/// fails the test. Disposing it releases the static facades.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly MemoryLog log = new();
+
+    public HeadlessHost(ISceneCatalog catalog, HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        World = new World(catalog, Options.Seed, Options.Strict)
+        {
+            ScreenWidth = Options.ScreenWidth,
+            ScreenHeight = Options.ScreenHeight,
+        };
+        Input = new ScriptedInput(World.Input);
+        Log.Sink = log;
+        Prefs = Options.DataDirectory is null ? new MemoryPreferences() : new FilePreferences(Options.DataDirectory, log.Write);
+        Engine.Prefs.Store = Prefs;
+        World.MakeCurrent();
+    }
+
+    public HeadlessOptions Options { get; }
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public IPreferences Prefs { get; }
+    public IReadOnlyList<string> LogLines => log.Lines;
+
+    /// <summary>Frames run so far.</summary>
+    public long Frame => World.Clock.FrameCount;
+
+    /// <summary>Loads a scene at once, before the next step.</summary>
+    public void Load(string scene)
+    {
+        World.MakeCurrent();
+        World.LoadNow(scene);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.RunFrame(Options.FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds (checked before each step); false if it did not within maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        World.MakeCurrent();
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        World.ClearCurrent(World);
+        Log.ResetToFallback();
+    }
+}

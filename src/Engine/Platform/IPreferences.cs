@@ -1,0 +1,12 @@
+namespace StreetDash.Engine.Platform;
+
+/// <summary>A key-value store of ints and strings that survives restarts of the game.</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+}

@@ -1,0 +1,14 @@
+namespace StreetDash.Engine.Platform;
+
+/// <summary>Preferences kept in memory only; a stored value of the other type reads as the default.</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void SetString(string key, string value) => values[key] = value;
+    public void DeleteKey(string key) => values.Remove(key);
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+
+namespace StreetDash.Engine;
+
+/// <summary>
+/// Runs staged routines and delayed calls in the order they were started. A routine's first step
+/// runs inside the call that starts it; one started during the routine phase is not resumed again
+/// in the same frame. A wait of t seconds resumes on the first frame whose total time reaches the
+/// target. Records are pooled and finished ones are compacted out after each pass.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    // Frame times are summed in doubles; this absorbs the rounding of such sums at a wait's boundary.
+    const double Tolerance = 1e-7;
+
+    readonly World world;
+    readonly List<Routine> running = new();
+    readonly Stack<Routine> pool = new();
+
+    internal RoutineScheduler(World world) => this.world = world;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++) if (running[i].Active) n++;
+            return n;
+        }
+    }
+
+    internal RoutineHandle Start(Component owner, IEnumerator steps, string name)
+    {
+        var r = Rent(owner, name);
+        r.Steps = steps;
+        running.Add(r);
+        var handle = new RoutineHandle(r);
+        Advance(r);
+        return handle;
+    }
+
+    internal void Invoke(Component owner, Action call, string name, float delay)
+    {
+        var r = Rent(owner, name);
+        r.DelayedCall = call;
+        r.ResumeAt = world.Clock.TotalTimeExact + delay;
+        running.Add(r);
+    }
+
+    internal void Stop(Component owner, string name)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Active && !r.IsDelayedCall && r.Owner == owner && r.Name == name) r.Active = false;
+        }
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Active && !r.IsDelayedCall && r.Owner == owner) r.Active = false;
+        }
+    }
+
+    internal void CancelInvoke(Component owner, string? name)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Active && r.IsDelayedCall && r.Owner == owner && (name is null || r.Name == name)) r.Active = false;
+        }
+    }
+
+    internal bool IsInvoking(Component owner, string name)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Active && r.IsDelayedCall && r.Owner == owner && r.Name == name) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stops routines and delayed calls of every component on this object and below it.</summary>
+    internal void StopAllIn(Transform root)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.Active) continue;
+            for (var t = r.Owner.Transform; t is not null; t = t.Parent)
+            {
+                if (t == root) { r.Active = false; break; }
+            }
+        }
+    }
+
+    /// <summary>The routine phase of a frame.</summary>
+    internal void RunDue()
+    {
+        long frame = world.Clock.FrameCount;
+        double now = world.Clock.TotalTimeExact + Tolerance;
+        // Routines started during this pass are appended and skipped by the frame check.
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.Active || r.StartedFrame == frame || r.ResumeAt > now) continue;
+            if (r.IsDelayedCall)
+            {
+                r.Active = false;
+                world.Guard(r.Owner, r.DelayedCall!, "delayed call " + r.Name);
+            }
+            else
+            {
+                Advance(r);
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Runs one step; records the wait it asked for or retires it.</summary>
+    void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Steps!.MoveNext();
+        }
+        catch (Exception e)
+        {
+            r.Active = false;
+            world.ReportException(r.Owner, "routine " + r.Name, e);
+            return;
+        }
+        if (!r.Active) return; // stopped itself (or its object) during the step
+        if (!more) { r.Active = false; return; }
+        switch (r.Steps.Current)
+        {
+            case null:
+                r.ResumeAt = 0;
+                break;
+            case WaitSeconds w:
+                r.ResumeAt = world.Clock.TotalTimeExact + w.Duration;
+                break;
+            default:
+                r.Active = false;
+                world.ReportException(r.Owner, "routine " + r.Name,
+                    new InvalidOperationException($"a routine step may yield null or Wait.Seconds, not {r.Steps.Current.GetType().Name}."));
+                break;
+        }
+    }
+
+    Routine Rent(Component owner, string name)
+    {
+        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        r.Owner = owner;
+        r.Name = name;
+        r.Active = true;
+        r.StartedFrame = world.Clock.FrameCount;
+        r.ResumeAt = 0;
+        return r;
+    }
+
+    void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var r = running[read];
+            if (r.Active) running[write++] = r;
+            else { r.Clear(); pool.Push(r); }
+        }
+        running.RemoveRange(write, running.Count - write);
+    }
+}

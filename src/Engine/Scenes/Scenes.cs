@@ -1,0 +1,24 @@
+namespace StreetDash.Engine;
+
+/// <summary>Scene and object operations of the running world, for game code.</summary>
+public static class Scenes
+{
+    static World W => World.Running;
+
+    /// <summary>The scene loaded last.</summary>
+    public static string Current => W.CurrentScene;
+
+    /// <summary>Loads a scene by name after the current frame.</summary>
+    public static void Load(string name) => W.RequestLoad(name);
+
+    /// <summary>Builds a template at a position with no rotation, then runs "at creation" for its components, parent first.</summary>
+    public static SceneObject Instantiate(Template template, Vec3 position) => W.Instantiate(template, position);
+
+    public static SceneObject? FindWithTag(string tag) => W.FindWithTag(tag);
+
+    /// <summary>Destroys the object and its children after this frame, or after a delay in seconds.</summary>
+    public static void Destroy(SceneObject obj, float delay = 0f) => W.Destroy(obj, delay);
+
+    /// <summary>Keeps the object (a root object) when another scene is loaded.</summary>
+    public static void SurviveLoads(SceneObject obj) => W.SurviveLoads(obj);
+}

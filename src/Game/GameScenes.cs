@@ -1,0 +1,18 @@
+using StreetDash.Engine;
+
+namespace StreetDash.Game;
+
+/// <summary>The game's scenes by name. The splash scene opens first.</summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string Title = "TitleScene";
+    public const string Shop = "Shop";
+    public const string GamePlay = "GamePlay";
+
+    public static ISceneCatalog Catalog { get; } = new SceneCatalog(Splash)
+        .Add(Splash, static () => { })
+        .Add(Title, static () => { })
+        .Add(Shop, static () => { })
+        .Add(GamePlay, static () => { });
+}
