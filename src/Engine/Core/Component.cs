@@ -25,12 +25,20 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnGUI() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnGUI() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnDestroy() { }
+
+    // The world calls the lifecycle through these, so every override is plain "protected override".
+    internal void RunAwake() => Awake();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnGUI() => OnGUI();
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunOnDestroy() => OnDestroy();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class => SceneObject.GetComponentInChildren<T>(includeHidden);

@@ -166,7 +166,7 @@ public sealed class World
         {
             var c = components[i];
             if (!c.Awoken || !c.IsLive) continue;
-            try { c.Update(); }
+            try { c.RunUpdate(); }
             catch (Exception e) { ReportException(c, "Update", e); }
         }
 
@@ -179,7 +179,7 @@ public sealed class World
         {
             var c = components[i];
             if (!c.Awoken || !c.IsLive) continue;
-            try { c.LateUpdate(); }
+            try { c.RunLateUpdate(); }
             catch (Exception e) { ReportException(c, "LateUpdate", e); }
         }
 
@@ -189,7 +189,7 @@ public sealed class World
         {
             var c = components[i];
             if (!c.Awoken || !c.IsLive) continue;
-            try { c.OnGUI(); }
+            try { c.RunOnGUI(); }
             catch (Exception e) { ReportException(c, "OnGUI", e); }
             Gui.EndComponentPass();
         }
@@ -222,7 +222,7 @@ public sealed class World
     {
         if (c.Awoken || c.SceneObject.IsDestroyed) return;
         c.Awoken = true;
-        try { c.Awake(); }
+        try { c.RunAwake(); }
         catch (Exception e) { ReportException(c, "Awake", e); }
     }
 
@@ -268,7 +268,7 @@ public sealed class World
         {
             var c = list[i];
             if (!c.Awoken) continue;
-            try { c.OnDestroy(); }
+            try { c.RunOnDestroy(); }
             catch (Exception e) { ReportException(c, "OnDestroy", e); }
         }
     }

@@ -7,12 +7,12 @@ public sealed class Camera : Component
     public float NearPlane { get; set; } = 0.1f;
     public float FarPlane { get; set; } = 300f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (SceneObject.World is { } w) w.MainCamera = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (SceneObject.World is { } w && w.MainCamera == this) w.MainCamera = null;
     }
