@@ -1,0 +1,91 @@
+namespace StreetDash.Engine.Tests.Core;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void Each_frame_runs_updates_then_routines_then_after_update_then_gui_in_creation_order()
+    {
+        var calls = new List<string>();
+        using var host = TestScenes.Host(() =>
+        {
+            new SceneObject("a").AddComponent(new CallLog { Calls = calls, Label = "a." });
+            new SceneObject("b").AddComponent(new CallLog { Calls = calls, Label = "b." });
+        });
+
+        // The scene build runs "at creation" for both, and the routines' first steps, before any frame.
+        Assert.Equal(["0:a.Awake", "0:a.Routine", "0:b.Awake", "0:b.Routine"], calls);
+
+        calls.Clear();
+        host.Step(2);
+        string[] frame(int f) =>
+        [
+            $"{f}:a.Update", $"{f}:b.Update", $"{f}:a.Routine", $"{f}:b.Routine",
+            $"{f}:a.LateUpdate", $"{f}:b.LateUpdate", $"{f}:a.OnGUI", $"{f}:b.OnGUI",
+        ];
+        Assert.Equal(frame(1).Concat(frame(2)), calls);
+    }
+
+    [Fact]
+    public void Hidden_and_disabled_components_get_no_frame_calls()
+    {
+        var calls = new List<string>();
+        CallLog? disabled = null;
+        SceneObject? hidden = null;
+        using var host = TestScenes.Host(() =>
+        {
+            hidden = new SceneObject("hidden");
+            hidden.AddComponent(new CallLog { Calls = calls, Label = "h.", WithRoutine = false });
+            disabled = new SceneObject("off").AddComponent(new CallLog { Calls = calls, Label = "d.", WithRoutine = false });
+        });
+        hidden!.SetActive(false);
+        disabled!.Enabled = false;
+        calls.Clear();
+
+        host.Step(3);
+
+        Assert.Empty(calls);
+    }
+
+    sealed class Thrower : Component
+    {
+        public int Updates;
+        protected override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    sealed class Counter : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_with_its_names_and_the_frame_goes_on()
+    {
+        Thrower? thrower = null;
+        Counter? counter = null;
+        using var host = TestScenes.Host(() =>
+        {
+            thrower = new SceneObject("Bomb").AddComponent(new Thrower());
+            counter = new SceneObject("Bystander").AddComponent(new Counter());
+        }, new() { Strict = false });
+
+        host.Step(3);
+
+        Assert.Equal(3, thrower!.Updates);
+        Assert.Equal(3, counter!.Updates);
+        Assert.Equal(3, host.LogLines.Count(l => l.Contains("Bomb/Thrower failed in Update") && l.Contains("boom")));
+    }
+
+    [Fact]
+    public void A_strict_world_lets_the_exception_fail_the_step()
+    {
+        using var host = TestScenes.Host(() => new SceneObject("Bomb").AddComponent(new Thrower()));
+
+        var e = Assert.Throws<ComponentException>(() => host.Step());
+        Assert.Contains("Bomb/Thrower", e.Message);
+    }
+}

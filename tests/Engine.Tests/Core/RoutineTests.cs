@@ -1,0 +1,203 @@
+using System.Collections;
+using StreetDash.Engine.Hosting;
+
+namespace StreetDash.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    sealed class Scripted : Component
+    {
+        public readonly List<string> Log = new();
+
+        public IEnumerator Counting(string name, int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                Log.Add($"{Time.FrameCount}:{name}{i}");
+                yield return null;
+            }
+        }
+
+        public IEnumerator Waiting(float seconds)
+        {
+            Log.Add($"{Time.FrameCount}:before");
+            yield return Wait.Seconds(seconds);
+            Log.Add($"{Time.FrameCount}:after");
+        }
+
+        public IEnumerator Spawner()
+        {
+            Log.Add($"{Time.FrameCount}:spawner");
+            yield return null;
+            StartRoutine(Counting("child", 3), "child");
+            yield return null;
+        }
+
+        public IEnumerator ByName()
+        {
+            Log.Add($"{Time.FrameCount}:byname");
+            yield return null;
+        }
+
+        public void Ping() => Log.Add($"{Time.FrameCount}:ping");
+    }
+
+    static (HeadlessHost host, Scripted s) Make(float frameTime = 1f / 60f)
+    {
+        Scripted? s = null;
+        var host = TestScenes.Host(() => s = new SceneObject("r").AddComponent(new Scripted()), new() { FrameTime = frameTime });
+        return (host, s!);
+    }
+
+    [Fact]
+    public void The_first_step_runs_inside_the_call_that_starts_it()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        host.Step();
+
+        var handle = s.StartRoutine(s.Counting("x", 2), "x");
+
+        Assert.Equal(["1:x0"], s.Log);
+        Assert.True(handle.IsRunning);
+        host.Step(2);
+        Assert.Equal(["1:x0", "2:x1"], s.Log);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_started_by_a_routine_is_not_resumed_again_in_the_same_frame()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        s.StartRoutine(s.Spawner(), "spawner");
+
+        host.Step(3);
+
+        // The child's first step runs inside frame 1's routine phase; its next step waits for frame 2.
+        Assert.Equal(["0:spawner", "1:child0", "2:child1", "3:child2"], s.Log);
+    }
+
+    [Fact]
+    public void Stopping_by_name_stops_only_routines_of_that_name()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        s.StartRoutine(s.Counting("a", 10), "a");
+        s.StartRoutine(s.Counting("b", 10), "b");
+
+        s.StopRoutine("a");
+        host.Step(2);
+
+        Assert.Equal(["0:a0", "0:b0", "1:b1", "2:b2"], s.Log);
+    }
+
+    [Fact]
+    public void Stop_all_and_destroying_the_object_end_every_routine()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        s.StartRoutine(s.Counting("a", 10), "a");
+        s.StartRoutine(s.Counting("b", 10), "b");
+        s.StopAllRoutines();
+        host.Step();
+        Assert.Equal(["0:a0", "0:b0"], s.Log);
+
+        s.StartRoutine(s.Counting("c", 10), "c");
+        Scenes.Destroy(s.SceneObject);
+        host.Step(3);
+        Assert.Equal(["0:a0", "0:b0", "1:c0", "2:c1"], s.Log);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+    }
+
+    public static TheoryData<float, float, int> WaitBoundaries => new()
+    {
+        // frame time, wait, frame on which the routine resumes (it starts on frame 0, total time 0)
+        { 1f / 60f, 1f, 60 },
+        { 1f / 60f, 0.5f, 30 },
+        { 0.1f, 0.25f, 3 },
+        { 0.25f, 0.5f, 2 },
+        { 1f / 60f, 0f, 1 },
+        { 0.2f, 2.5f, 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitBoundaries))]
+    public void A_wait_resumes_on_the_first_frame_whose_total_time_reaches_the_target(float frameTime, float seconds, int expectedFrame)
+    {
+        var (host, s) = Make(frameTime);
+        using var _ = host;
+        s.StartRoutine(s.Waiting(seconds), "wait");
+
+        host.Step(expectedFrame - 1);
+        Assert.Equal(["0:before"], s.Log);
+        host.Step();
+        Assert.Equal(["0:before", $"{expectedFrame}:after"], s.Log);
+    }
+
+    [Fact]
+    public void Starting_by_method_name_and_delayed_calls_resolve_the_method()
+    {
+        var (host, s) = Make(0.1f);
+        using var _ = host;
+        s.StartRoutine("ByName");
+        s.Invoke("Ping", 0.3f);
+        Assert.True(s.IsInvoking("Ping"));
+
+        host.Step(3);
+
+        Assert.Equal(["0:byname", "3:ping"], s.Log);
+        Assert.False(s.IsInvoking("Ping"));
+        Assert.Throws<MissingMethodException>(() => s.StartRoutine("NoSuchRoutine"));
+    }
+
+    [Fact]
+    public void Cancelled_delayed_calls_never_run_and_stop_all_leaves_them_alone()
+    {
+        var (host, s) = Make(0.1f);
+        using var _ = host;
+        s.Invoke("Ping", 0.2f);
+        s.Invoke("Ping", 0.4f);
+        s.StopAllRoutines();
+        host.Step(2);
+        Assert.Equal(["2:ping"], s.Log);
+
+        s.CancelInvoke("Ping");
+        host.Step(5);
+        Assert.Equal(["2:ping"], s.Log);
+    }
+
+    [Fact]
+    public void A_handle_of_a_finished_routine_stays_finished_when_its_record_is_reused()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        var first = s.StartRoutine(s.Counting("a", 1), "a");
+        host.Step(2);
+        Assert.False(first.IsRunning);
+
+        var second = s.StartRoutine(s.Counting("b", 5), "b");
+
+        Assert.True(second.IsRunning);
+        Assert.False(first.IsRunning);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_the_routines_of_its_components_and_children()
+    {
+        Scripted? child = null;
+        SceneObject? root = null;
+        using var host = TestScenes.Host(() =>
+        {
+            root = new SceneObject("root");
+            child = root.AddChild("child").AddComponent(new Scripted());
+        });
+        child!.StartRoutine(child.Counting("c", 10), "c");
+
+        root!.SetActive(false);
+        root.SetActive(true);
+        host.Step(2);
+
+        Assert.Equal(["0:c0"], child.Log);
+    }
+}

@@ -1,0 +1,131 @@
+namespace StreetDash.Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    sealed class Loader : Component
+    {
+        public string Target = "";
+        public bool AfterRequest;
+
+        protected override void Update()
+        {
+            if (Target.Length == 0) return;
+            Scenes.Load(Target);
+            Target = "";
+            // The load waits for the end of the frame, so the rest of this call still runs here.
+            AfterRequest = Scenes.Current == "Test";
+        }
+    }
+
+    sealed class Survivor : Component
+    {
+        public static int Made;
+        protected override void Awake()
+        {
+            Made++;
+            Scenes.SurviveLoads(SceneObject);
+        }
+    }
+
+    sealed class Marker : Component;
+
+    [Fact]
+    public void A_load_requested_mid_frame_takes_effect_after_that_frame()
+    {
+        Loader? loader = null;
+        var calls = new List<string>();
+        using var host = TestScenes.Host(() =>
+        {
+            loader = new SceneObject("loader").AddComponent(new Loader { Target = "Next" });
+            new SceneObject("old").AddComponent(new CallLog { Calls = calls, Label = "old.", WithRoutine = false });
+        }, null, ("Next", () => new SceneObject("new").AddComponent(new Marker())));
+        calls.Clear();
+
+        host.Step();
+
+        Assert.True(loader!.AfterRequest);
+        // The old scene finished its frame (after-update and GUI) before it was destroyed.
+        Assert.Equal(["1:old.Update", "1:old.LateUpdate", "1:old.OnGUI", "1:old.OnDestroy"], calls);
+        Assert.Equal("Next", host.World.CurrentScene);
+        Assert.Equal(["new"], host.World.Objects.Select(o => o.Name));
+        Assert.True(loader.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Survivors_stay_across_loads_and_each_load_of_their_scene_adds_another()
+    {
+        Survivor.Made = 0;
+        var catalog = new SceneCatalog("Keep")
+            .Add("Keep", () => new SceneObject("keeper").AddComponent(new Survivor()))
+            .Add("Other", () => new SceneObject("plain").AddComponent(new Marker()));
+        using var host = new StreetDash.Engine.Hosting.HeadlessHost(catalog);
+        host.Load("Keep");
+
+        host.Load("Other");
+        Assert.Equal(["keeper", "plain"], host.World.Objects.Select(o => o.Name));
+
+        host.Load("Keep");
+        Assert.Equal(2, Survivor.Made);
+        Assert.Equal(2, host.World.Objects.Count(o => o.Name == "keeper"));
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == "plain");
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_names_the_known_ones()
+    {
+        using var host = TestScenes.Host(() => { });
+        var e = Assert.Throws<ArgumentException>(() => host.Load("Nowhere"));
+        Assert.Contains("Nowhere", e.Message);
+        Assert.Contains("Test", e.Message);
+    }
+
+    sealed class Peer : Component
+    {
+        public string Seen = "";
+        public string Other = "";
+        protected override void Awake()
+        {
+            var other = Transform.Parent?.SceneObject ?? (Transform.ChildCount > 0 ? Transform.Children[0].SceneObject : null);
+            Seen = $"{SceneObject.Name} saw {other?.GetComponent<Peer>()?.Other ?? "nothing"}";
+        }
+    }
+
+    [Fact]
+    public void Instantiate_builds_the_whole_tree_with_its_values_before_any_awake_parent_first()
+    {
+        var order = new List<string>();
+        var template = new Template("pair", () =>
+        {
+            var root = new SceneObject("root");
+            root.AddComponent(new CallLog { Calls = order, Label = "root.", WithRoutine = false });
+            root.AddComponent(new Peer { Other = "root-value" });
+            var child = root.AddChild("child", new Vec3(0, 1, 0));
+            child.AddComponent(new CallLog { Calls = order, Label = "child.", WithRoutine = false });
+            child.AddComponent(new Peer { Other = "child-value" });
+            return root;
+        });
+        using var host = TestScenes.Host(() => { });
+
+        var made = Scenes.Instantiate(template, new Vec3(5, 0, 2));
+
+        Assert.Equal(["0:root.Awake", "0:child.Awake"], order);
+        Assert.Equal("root saw child-value", made.GetComponent<Peer>()!.Seen);
+        Assert.Equal("child saw root-value", made.Transform.Children[0].SceneObject.GetComponent<Peer>()!.Seen);
+        Assert.Equal(new Vec3(5, 1, 2), made.Transform.Children[0].Position);
+    }
+
+    [Fact]
+    public void Destroy_after_a_delay_waits_and_find_by_tag_skips_the_destroyed()
+    {
+        SceneObject? tagged = null;
+        using var host = TestScenes.Host(() => tagged = new SceneObject("p") { Tag = "Player" }, new() { FrameTime = 0.1f });
+        Assert.Same(tagged, Scenes.FindWithTag("Player"));
+
+        Scenes.Destroy(tagged!, 0.25f);
+        host.Step(2);
+        Assert.False(tagged!.IsDestroyed);
+        host.Step();
+        Assert.True(tagged.IsDestroyed);
+        Assert.Null(Scenes.FindWithTag("Player"));
+    }
+}
