@@ -2,7 +2,7 @@ using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
 
-namespace StreetDash.Game;
+namespace StreetDash.Game.Run;
 
 /// <summary>
 /// The run driver of the gameplay scene: waits for the world, creates the selected runner,

@@ -1,6 +1,6 @@
 using StreetDash.Engine;
 
-namespace StreetDash.Game;
+namespace StreetDash.Game.Run;
 
 /// <summary>
 /// The player's saved progress in the preference store: the coin total, the selected character

@@ -1,6 +1,6 @@
 using StreetDash.Engine;
 
-namespace StreetDash.Game;
+namespace StreetDash.Game.Runner;
 
 /// <summary>
 /// Animates the runner's model. One handler is current (<see cref="animationState"/>) and runs

@@ -1,4 +1,5 @@
 using StreetDash.Engine.Hosting;
+using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Tests;
 
