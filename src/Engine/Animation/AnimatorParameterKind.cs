@@ -1,0 +1,7 @@
+namespace StreetDash.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Integer = 0,
+    Bool = 1,
+}
