@@ -1,5 +1,5 @@
 using StreetDash.Engine.Animation;
-using StreetDash.Engine.Gui;
+using StreetDash.Engine.Ui;
 using StreetDash.Engine.Physics;
 using StreetDash.Engine.Rendering;
 
@@ -52,6 +52,9 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public GuiSystem Gui { get; }
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The platform's layer over the game (a full-screen ad); it may keep a frame's input from the game.</summary>
+    public IScreenOverlay? Overlay { get; set; }
 
     /// <summary>The camera the scene is drawn from: the latest one created that still lives.</summary>
     public Camera? MainCamera { get; internal set; }
@@ -159,6 +162,8 @@ public sealed class World
         MakeCurrent();
         Clock.Advance(frameTime);
         Input.BeginFrame();
+        if (Overlay is not null && Overlay.TakeInput(Input)) Input.Withhold();
+        Gui.TrackPointer();
         Physics.BeginFrame();
 
         int count = components.Count;
@@ -189,6 +194,7 @@ public sealed class World
         {
             var c = components[i];
             if (!c.Awoken || !c.IsLive) continue;
+            Gui.BeginComponentPass(c);
             try { c.RunOnGUI(); }
             catch (Exception e) { ReportException(c, "OnGUI", e); }
             Gui.EndComponentPass();

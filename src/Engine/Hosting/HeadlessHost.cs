@@ -1,5 +1,6 @@
 using StreetDash.Engine.Diagnostics;
 using StreetDash.Engine.Platform;
+using StreetDash.Engine.Sound;
 
 namespace StreetDash.Engine.Hosting;
 
@@ -24,6 +25,17 @@ public sealed class HeadlessHost : IDisposable
         Log.Sink = log;
         Prefs = Options.DataDirectory is null ? new MemoryPreferences() : new FilePreferences(Options.DataDirectory, log.Write);
         Engine.Prefs.Store = Prefs;
+        Audio = new HeadlessAudio(World.Clock);
+        Engine.Audio.Output = Audio;
+        Ads = new HeadlessAds(World.Clock);
+        Engine.Ads.Service = Ads;
+        Links = new HeadlessLinks();
+        Engine.Links.Opener = Links;
+        Engine.Application.Host = Links;
+        GameServices = new HeadlessGameServices();
+        Engine.GameServices.Service = GameServices;
+        Network = new HeadlessNetwork();
+        Engine.Network.Status = Network;
         World.MakeCurrent();
     }
 
@@ -31,6 +43,13 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
     public ScriptedInput Input { get; }
     public IPreferences Prefs { get; }
+    public HeadlessAudio Audio { get; }
+    public HeadlessAds Ads { get; }
+
+    /// <summary>Links opened and quit requests.</summary>
+    public HeadlessLinks Links { get; }
+    public HeadlessGameServices GameServices { get; }
+    public HeadlessNetwork Network { get; }
     public IReadOnlyList<string> LogLines => log.Lines;
 
     /// <summary>Frames run so far.</summary>

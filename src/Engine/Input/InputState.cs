@@ -62,4 +62,15 @@ public sealed class InputState
         rawPointerPressed = false;
         rawPointerReleased = false;
     }
+
+    /// <summary>Empties this frame's snapshot (the pointer position stays): something over the game took the input.</summary>
+    internal void Withhold()
+    {
+        Array.Clear(held);
+        Array.Clear(pressed);
+        AnyKeyDown = false;
+        PointerPressed = false;
+        PointerHeld = false;
+        PointerReleased = false;
+    }
 }

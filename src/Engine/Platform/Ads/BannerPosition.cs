@@ -1,0 +1,6 @@
+namespace StreetDash.Engine.Platform;
+
+public enum BannerPosition
+{
+    BottomCenter,
+}

@@ -1,0 +1,22 @@
+namespace StreetDash.Engine.Platform;
+
+/// <summary>
+/// An advertising service. Every call returns at once; an ad that is shown stays up on its own
+/// and reports how it ended through the optional callback, on the main thread.
+/// </summary>
+public interface IAdService
+{
+    void Initialize(string gameId, bool testMode);
+
+    /// <summary>True when an ad of the placement can be shown now.</summary>
+    bool IsReady(string placementId);
+
+    void Show(string placementId, Action<AdResult>? completed = null);
+
+    /// <summary>Where the banner shown next goes.</summary>
+    void SetBannerPosition(BannerPosition position);
+
+    void ShowBanner(string placementId);
+
+    void HideBanner();
+}

@@ -1,0 +1,12 @@
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine;
+
+/// <summary>The program's lifetime, for game code.</summary>
+public static class Application
+{
+    public static IApplicationHost Host { get; set; } = new HeadlessLinks();
+
+    /// <summary>Asks the host to quit after this frame.</summary>
+    public static void Quit() => Host.RequestQuit();
+}

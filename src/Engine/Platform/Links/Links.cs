@@ -1,0 +1,22 @@
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine;
+
+/// <summary>Opens external links through the running host, after checking them.</summary>
+public static class Links
+{
+    public static ILinkOpener Opener { get; set; } = new HeadlessLinks();
+
+    /// <summary>Opens an absolute http or https address; anything else is refused with one log line.</summary>
+    public static bool Open(string? url)
+    {
+        var address = LinkAddress.Check(url, out var reason);
+        if (address is null)
+        {
+            Log.Write($"links: refused to open '{LinkAddress.ForLog(url)}': {reason}");
+            return false;
+        }
+        Opener.Open(address);
+        return true;
+    }
+}

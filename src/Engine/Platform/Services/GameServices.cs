@@ -1,0 +1,18 @@
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine;
+
+/// <summary>The running host's game services, for game code.</summary>
+public static class GameServices
+{
+    public static IGameServices Service { get; set; } = new HeadlessGameServices();
+
+    public static bool IsSignedIn => Service.IsSignedIn;
+    public static string UserName => Service.UserName;
+
+    public static void SignIn(Action<bool> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        Service.SignIn(completed);
+    }
+}

@@ -1,0 +1,7 @@
+namespace StreetDash.Engine.Platform;
+
+public interface INetworkStatus
+{
+    /// <summary>How the device reaches the network right now.</summary>
+    NetworkReachability Reachability { get; }
+}

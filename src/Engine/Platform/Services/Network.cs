@@ -1,0 +1,11 @@
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine;
+
+/// <summary>The device's network, for game code.</summary>
+public static class Network
+{
+    public static INetworkStatus Status { get; set; } = new HeadlessNetwork();
+
+    public static NetworkReachability Reachability => Status.Reachability;
+}

@@ -1,0 +1,11 @@
+namespace StreetDash.Engine.Sound;
+
+/// <summary>An output that plays nothing: before any host starts, or when no sound device opens.</summary>
+public sealed class SilentAudio : IAudioOutput
+{
+    public bool Muted { get; set; }
+    public void PlayOneShot(AudioClip clip, Vec3 position, float volume) { }
+    public void PlayMusic(MusicSource source) { }
+    public void StopMusic(MusicSource source) { }
+    public bool IsPlaying(MusicSource source) => false;
+}
