@@ -1,6 +1,6 @@
 using StreetDash.Engine;
 
-namespace StreetDash.Game;
+namespace StreetDash.Game.Presentation;
 
 /// <summary>Angles of lines on the screen, for reading swipes.</summary>
 public sealed class CalculateAngle : Component

@@ -1,6 +1,6 @@
 using StreetDash.Engine;
 
-namespace StreetDash.Game;
+namespace StreetDash.Game.Presentation;
 
 /// <summary>
 /// Scales layout authored for a 2048 × 1024 screen, and font sizes. Positions are centres; the

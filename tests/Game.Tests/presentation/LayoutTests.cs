@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
+using StreetDash.Game.Presentation;
 
 namespace StreetDash.Game.Tests;
 
