@@ -11,7 +11,7 @@ public sealed class Animator : Component, IAnimationDriver
     AnimatorController? controller;
     int[] values = Array.Empty<int>();
     int current = -1;
-    bool bound;
+    HashSet<string>? reported;
 
     /// <summary>The state machine to run, set once; the animator starts in its default state with default parameters.</summary>
     public AnimatorController? Controller
@@ -35,18 +35,33 @@ public sealed class Animator : Component, IAnimationDriver
 
     Component IAnimationDriver.Owner => this;
 
-    public void SetInteger(string name, int value) => values[Index(name, AnimatorParameterKind.Integer)] = value;
+    public void SetInteger(string name, int value)
+    {
+        int index = Index(name, AnimatorParameterKind.Integer);
+        if (index >= 0) values[index] = value;
+    }
 
-    public int GetInteger(string name) => values[Index(name, AnimatorParameterKind.Integer)];
+    public int GetInteger(string name)
+    {
+        int index = Index(name, AnimatorParameterKind.Integer);
+        return index >= 0 ? values[index] : 0;
+    }
 
-    public void SetBool(string name, bool value) => values[Index(name, AnimatorParameterKind.Bool)] = value ? 1 : 0;
+    public void SetBool(string name, bool value)
+    {
+        int index = Index(name, AnimatorParameterKind.Bool);
+        if (index >= 0) values[index] = value ? 1 : 0;
+    }
 
-    public bool GetBool(string name) => values[Index(name, AnimatorParameterKind.Bool)] != 0;
+    public bool GetBool(string name)
+    {
+        int index = Index(name, AnimatorParameterKind.Bool);
+        return index >= 0 && values[index] != 0;
+    }
 
     protected override void Awake()
     {
         mixer.Bind(Transform);
-        bound = true;
         SceneObject.World!.Animation.Register(this);
     }
 
@@ -54,20 +69,20 @@ public sealed class Animator : Component, IAnimationDriver
 
     void IAnimationDriver.Advance(float frameTime)
     {
-        if (controller is null || !bound) return;
+        if (controller is null) return;
         TakeTransition();
         mixer.Advance(frameTime * Speed);
     }
 
     void Start(AnimatorController definition)
     {
+        var states = definition.States;
+        if (states.Count == 0) throw new ArgumentException($"Controller '{definition.Name}' has no states.", nameof(definition));
         definition.MarkInUse();
         controller = definition;
         var parameters = definition.Parameters;
         values = new int[parameters.Count];
         for (int i = 0; i < values.Length; i++) values[i] = parameters[i].DefaultValue;
-        var states = definition.States;
-        if (states.Count == 0) throw new ArgumentException($"Controller '{definition.Name}' has no states.", nameof(definition));
         for (int i = 0; i < states.Count; i++) mixer.Add(states[i].Name, states[i].Clip);
         current = definition.DefaultStateIndex;
         mixer.Play(states[current].Name);
@@ -90,9 +105,16 @@ public sealed class Animator : Component, IAnimationDriver
         }
     }
 
+    // A parameter the controller lacks is content gone wrong: said once per name, then ignored,
+    // because the game sets its parameters every frame.
     int Index(string name, AnimatorParameterKind kind)
     {
-        if (controller is null) throw new InvalidOperationException($"The animator of '{SceneObject?.Name}' has no controller, so it has no parameter '{name}'.");
-        return controller.ParameterIndex(name, kind);
+        int index = controller?.FindParameter(name, kind) ?? -1;
+        if (index < 0 && (reported ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
+        {
+            string problem = controller is null ? "has no controller" : $"has no {kind} parameter '{name}' in controller '{controller.Name}'";
+            Log.Write($"animation: the animator of '{SceneObject?.Name}' {problem}; setting '{name}' does nothing.");
+        }
+        return index;
     }
 }

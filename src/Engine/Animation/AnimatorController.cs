@@ -78,6 +78,14 @@ public sealed class AnimatorController
         throw new ArgumentException($"Controller '{Name}' has no {kind} parameter '{name}'.", nameof(name));
     }
 
+    /// <summary>The index of a parameter of that name and kind, or -1.</summary>
+    internal int FindParameter(string name, AnimatorParameterKind kind)
+    {
+        for (int i = 0; i < parameters.Count; i++)
+            if (parameters[i].Name == name && parameters[i].Kind == kind) return i;
+        return -1;
+    }
+
     AnimatorController AddParameter(string name, AnimatorParameterKind kind, int defaultValue)
     {
         CheckEditable();

@@ -19,7 +19,11 @@ public sealed class ClipPlayer : Component, IAnimationDriver
     Component IAnimationDriver.Owner => this;
 
     /// <summary>Adds a clip under its own name; its tracks are resolved now, or at creation.</summary>
-    public ClipState AddClip(AnimationClip clip) => mixer.Add(clip.Name, clip);
+    public ClipState AddClip(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return mixer.Add(clip.Name, clip);
+    }
 
     public bool HasClip(string name) => mixer.TryGet(name, out _);
 

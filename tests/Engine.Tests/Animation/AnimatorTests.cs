@@ -1,4 +1,5 @@
 using StreetDash.Engine.Animation;
+using StreetDash.Engine.Diagnostics;
 
 namespace StreetDash.Engine.Tests.Animation;
 
@@ -128,14 +129,31 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Wrong_parameters_are_named_in_the_error()
+    public void Parameters_the_controller_lacks_are_reported_once_and_change_nothing()
     {
         using var rig = new AnimationRig();
-        var animator = AddAnimator(rig, RunnerController());
+        var log = new MemoryLog();
+        Log.Sink = log;
+        try
+        {
+            var animator = AddAnimator(rig, RunnerController());
+            var bare = rig.Arm.SceneObject.AddComponent(new Animator());
 
-        Assert.Contains("'jump'", Assert.Throws<ArgumentException>(() => animator.SetInteger("jump", 1)).Message);
-        Assert.Contains("Bool", Assert.Throws<ArgumentException>(() => animator.SetInteger("dead", 1)).Message);
-        Assert.Throws<InvalidOperationException>(() => new Animator().SetBool("dead", true));
+            for (int frame = 0; frame < 3; frame++)
+            {
+                animator.SetInteger("jump", 1);
+                animator.SetInteger("dead", 1);
+                bare.SetBool("dead", true);
+            }
+
+            Assert.Equal(0, animator.GetInteger("jump"));
+            Assert.False(animator.GetBool("dead"));
+            Assert.False(bare.GetBool("dead"));
+            Assert.Single(log.Lines, l => l.Contains("'jump'"));
+            Assert.Single(log.Lines, l => l.Contains("Integer parameter 'dead'"));
+            Assert.Single(log.Lines, l => l.Contains("'Arm'") && l.Contains("no controller"));
+        }
+        finally { Log.ResetToFallback(); }
     }
 
     [Fact]
