@@ -19,6 +19,9 @@ public sealed class Transform
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>Raised when the world placement may have changed, its own or a parent's; physics keeps its grid current by it.</summary>
+    internal event Action? PlacementChanged;
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -127,6 +130,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        PlacementChanged?.Invoke();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

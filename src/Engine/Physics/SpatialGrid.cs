@@ -1,0 +1,155 @@
+namespace StreetDash.Engine.Physics;
+
+/// <summary>
+/// A hash of square cells over the ground plane holding the colliders that are not part of a
+/// moving body, so a query touches only what lies near it. Removal is lazy: an entry whose
+/// generation no longer matches its collider's is stale and skipped, and a cell is compacted once
+/// stale entries outnumber live ones. Empty cells go back to a pool, so a street that streams
+/// forward forever reuses the same cells.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public const float CellSize = 4f;
+
+    // Colliders covering more cells than this live in one list that every query looks at.
+    const int MaxCellsPerCollider = 256;
+    const int CoordinateLimit = 1 << 20;
+
+    readonly Dictionary<long, Cell> cells = new();
+    readonly Stack<Cell> spareCells = new();
+    readonly List<Collider> oversized = new();
+    int queryStamp;
+
+    public void Insert(Collider c)
+    {
+        var range = RangeOf(c.Shape);
+        c.Cells = range;
+        c.InGrid = true;
+        c.GridGeneration++;
+        if (range.Count > MaxCellsPerCollider)
+        {
+            oversized.Add(c);
+            return;
+        }
+        var entry = new Entry(c, c.GridGeneration);
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out var cell))
+                {
+                    cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
+                    cells.Add(key, cell);
+                }
+                cell.Entries.Add(entry);
+                cell.Live++;
+            }
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        c.GridGeneration++;
+        var range = c.Cells;
+        if (range.Count > MaxCellsPerCollider)
+        {
+            oversized.Remove(c);
+            return;
+        }
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out var cell)) continue;
+                cell.Live--;
+                if (cell.Live <= 0)
+                {
+                    cells.Remove(key);
+                    cell.Entries.Clear();
+                    cell.Live = 0;
+                    spareCells.Push(cell);
+                }
+                else if (cell.Entries.Count > 2 * cell.Live + 8) cell.Compact();
+            }
+    }
+
+    /// <summary>Re-files a collider whose volume changed; nothing happens while it stays in the same cells.</summary>
+    public void Update(Collider c)
+    {
+        if (c.InGrid && RangeOf(c.Shape) == c.Cells) return;
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>Adds every filed collider whose cells meet the box, once each.</summary>
+    public void Query(Vec3 min, Vec3 max, List<Collider> into)
+    {
+        int stamp = ++queryStamp;
+        for (int i = 0; i < oversized.Count; i++) Take(oversized[i], stamp, into);
+        var range = RangeOf(min, max);
+        if (range.Count > cells.Count)
+        {
+            // A wide query: walking the filled cells is cheaper than probing every cell it covers.
+            foreach (var pair in cells)
+            {
+                int x = (int)(pair.Key >> 32), z = (int)pair.Key;
+                if (x >= range.MinX && x <= range.MaxX && z >= range.MinZ && z <= range.MaxZ) TakeAll(pair.Value, stamp, into);
+            }
+            return;
+        }
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                if (cells.TryGetValue(Key(x, z), out var cell)) TakeAll(cell, stamp, into);
+    }
+
+    static void TakeAll(Cell cell, int stamp, List<Collider> into)
+    {
+        var entries = cell.Entries;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Generation == e.Collider.GridGeneration) Take(e.Collider, stamp, into);
+        }
+    }
+
+    static void Take(Collider c, int stamp, List<Collider> into)
+    {
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        into.Add(c);
+    }
+
+    static GridCells RangeOf(in WorldShape s) => RangeOf(s.BoundsMin, s.BoundsMax);
+
+    static GridCells RangeOf(Vec3 min, Vec3 max) =>
+        new(CellOf(min.X), CellOf(min.Z), CellOf(max.X), CellOf(max.Z));
+
+    static int CellOf(float v)
+    {
+        float c = MathF.Floor(v / CellSize);
+        if (!(c > -CoordinateLimit)) return -CoordinateLimit;
+        return c < CoordinateLimit ? (int)c : CoordinateLimit;
+    }
+
+    static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    readonly record struct Entry(Collider Collider, int Generation);
+
+    sealed class Cell
+    {
+        public readonly List<Entry> Entries = new();
+        public int Live;
+
+        public void Compact()
+        {
+            int kept = 0;
+            for (int i = 0; i < Entries.Count; i++)
+            {
+                var e = Entries[i];
+                if (e.Generation == e.Collider.GridGeneration) Entries[kept++] = e;
+            }
+            Entries.RemoveRange(kept, Entries.Count - kept);
+        }
+    }
+}
