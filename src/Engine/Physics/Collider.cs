@@ -44,9 +44,9 @@ public abstract class Collider : Component
         Physics.QueueMoved(this);
     }
 
-    protected internal override void Awake() => SceneObject.World!.Physics.Add(this);
+    protected override void Awake() => SceneObject.World!.Physics.Add(this);
 
-    protected internal override void OnDestroy() => Physics?.Remove(this);
+    protected override void OnDestroy() => Physics?.Remove(this);
 
     /// <summary>Scale of a world matrix along each of its own axes.</summary>
     internal static Vec3 AxisScales(in Matrix4x4 m) => new(

@@ -6,7 +6,7 @@ namespace StreetDash.Engine.Physics;
 /// </summary>
 public sealed class KinematicBody : Component
 {
-    protected internal override void Awake() => SceneObject.World!.Physics.AddBody(SceneObject, mover: null);
+    protected override void Awake() => SceneObject.World!.Physics.AddBody(SceneObject, mover: null);
 
-    protected internal override void OnDestroy() => SceneObject.World?.Physics.RemoveBody(SceneObject, mover: null);
+    protected override void OnDestroy() => SceneObject.World?.Physics.RemoveBody(SceneObject, mover: null);
 }

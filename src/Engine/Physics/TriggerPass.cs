@@ -119,7 +119,7 @@ internal sealed class TriggerPass
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
             var c = components[i];
             if (!c.Awoken || !c.Enabled) continue;
-            try { c.OnTriggerEnter(other); }
+            try { c.RunTriggerEnter(other); }
             catch (Exception e) { world.ReportException(c, "OnTriggerEnter", e); }
         }
     }

@@ -1,0 +1,42 @@
+using StreetDash.Engine.Physics;
+
+namespace StreetDash.Engine.Tests.Physics;
+
+/// <summary>Small street pieces for physics tests: boxes, spheres and a runner-sized capsule.</summary>
+internal static class PhysicsRig
+{
+    public const float RunnerRadius = 0.3f;
+    public const float RunnerHeight = 1.8f;
+
+    public static BoxCollider Box(string name, Vec3 center, Vec3 size, bool trigger = false, string tag = "Untagged", SceneObject? parent = null)
+    {
+        var obj = parent is null ? new SceneObject(name) : parent.AddChild(name);
+        obj.Tag = tag;
+        obj.Transform.Position = center;
+        return obj.AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
+    }
+
+    public static SphereCollider Sphere(string name, Vec3 center, float radius, bool trigger = true, string tag = "Untagged", SceneObject? parent = null)
+    {
+        var obj = parent is null ? new SceneObject(name) : parent.AddChild(name);
+        obj.Tag = tag;
+        obj.Transform.Position = center;
+        return obj.AddComponent(new SphereCollider { Radius = radius, IsTrigger = trigger });
+    }
+
+    /// <summary>A floor whose top is at y = 0, running from z = -10 to z = 190.</summary>
+    public static BoxCollider Floor() => Box("floor", new Vec3(0f, -0.5f, 90f), new Vec3(10f, 1f, 200f));
+
+    /// <summary>A capsule standing with its feet at the given point.</summary>
+    public static CharacterMover Runner(Vec3 feet, float radius = RunnerRadius, string name = "runner")
+    {
+        var obj = new SceneObject(name) { Tag = "Player" };
+        obj.Transform.Position = feet;
+        return obj.AddComponent(new CharacterMover
+        {
+            Radius = radius,
+            Height = RunnerHeight,
+            Center = new Vec3(0f, RunnerHeight / 2f, 0f),
+        });
+    }
+}
