@@ -21,6 +21,7 @@ internal sealed class CallLog : Component
     protected override void LateUpdate() => Calls.Add(Entry("LateUpdate"));
     protected override void OnGUI() => Calls.Add(Entry("OnGUI"));
     protected override void OnDestroy() => Calls.Add(Entry("OnDestroy"));
+    protected override void OnTriggerEnter(StreetDash.Engine.Physics.Collider other) => Calls.Add(Entry("Trigger " + other.SceneObject.Name));
 
     IEnumerator Steps()
     {

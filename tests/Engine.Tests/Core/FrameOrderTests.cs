@@ -1,3 +1,5 @@
+using StreetDash.Engine.Physics;
+
 namespace StreetDash.Engine.Tests.Core;
 
 public class FrameOrderTests
@@ -23,6 +25,37 @@ public class FrameOrderTests
             $"{f}:a.LateUpdate", $"{f}:b.LateUpdate", $"{f}:a.OnGUI", $"{f}:b.OnGUI",
         ];
         Assert.Equal(frame(1).Concat(frame(2)), calls);
+    }
+
+    sealed class Walker : Component
+    {
+        protected override void Update() => GetComponent<CharacterMover>()!.Move(new Vec3(0, 0, 0.5f));
+    }
+
+    [Fact]
+    public void Triggers_report_after_routines_and_before_after_update()
+    {
+        var calls = new List<string>();
+        using var host = TestScenes.Host(() =>
+        {
+            var runner = new SceneObject("runner");
+            runner.AddComponent(new CharacterMover { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0, 0.9f, 0) });
+            runner.AddComponent(new Walker());
+            runner.AddComponent(new CallLog { Calls = calls, Label = "r." });
+            var coin = new SceneObject("coin");
+            coin.Transform.Position = new Vec3(0, 0.9f, 1.2f);
+            coin.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        });
+        calls.Clear();
+
+        host.Step(3);
+
+        Assert.Equal(
+        [
+            "1:r.Update", "1:r.Routine", "1:r.LateUpdate", "1:r.OnGUI",
+            "2:r.Update", "2:r.Routine", "2:r.Trigger coin", "2:r.LateUpdate", "2:r.OnGUI",
+            "3:r.Update", "3:r.Routine", "3:r.LateUpdate", "3:r.OnGUI",
+        ], calls);
     }
 
     [Fact]
