@@ -126,6 +126,25 @@ public class ClipPlayerTests
         Assert.Equal(90f, AnimationRig.YawDegrees(rig.Leg), 3);
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 45f)]
+    [InlineData(170f, -170f, 180f)]
+    [InlineData(-100f, 100f, 180f)]
+    [InlineData(30f, -30f, 0f)]
+    public void Halfway_through_a_cross_fade_the_rotation_takes_the_short_way(float fromYaw, float toYaw, float halfwayYaw)
+    {
+        using var rig = new AnimationRig();
+        var player = rig.AddPlayer(AnimationRig.Hold("from", Vec3.Zero, fromYaw), AnimationRig.Hold("to", Vec3.Zero, toYaw));
+        player.Play("from");
+        rig.Advance(Frame);
+
+        player.CrossFade("to", 1f);
+        rig.Advance(Frame, 2);
+
+        float offBy = AnimationRig.YawDegrees(rig.Leg) - halfwayYaw;
+        Assert.True(MathF.Abs(MathF.IEEERemainder(offBy, 360f)) < 0.01f, $"yaw {AnimationRig.YawDegrees(rig.Leg)}, expected {halfwayYaw}");
+    }
+
     [Fact]
     public void Asking_for_the_same_cross_fade_every_frame_still_ends_on_time()
     {
