@@ -9,8 +9,9 @@ public static class LocalAdLayout
     public static ScreenRect Banner(int screenWidth, int screenHeight)
     {
         float h = MathF.Max(40f, MathF.Round(screenHeight * 0.09f));
-        float w = MathF.Min(screenWidth, h * BannerAspect);
-        return new ScreenRect(MathF.Round((screenWidth - w) / 2f), screenHeight - h, w, h);
+        // An even width keeps the strip exactly centred on an even screen.
+        float w = MathF.Min(screenWidth, 2f * MathF.Round(h * BannerAspect / 2f));
+        return new ScreenRect((screenWidth - w) / 2f, screenHeight - h, w, h);
     }
 
     /// <summary>Top right, large enough for a thumb or a mouse.</summary>
