@@ -8,20 +8,27 @@ internal static class PhysicsRig
     public const float RunnerRadius = 0.3f;
     public const float RunnerHeight = 1.8f;
 
-    public static BoxCollider Box(string name, Vec3 center, Vec3 size, bool trigger = false, string tag = "Untagged", SceneObject? parent = null)
+    public static BoxCollider Box(string name, Vec3 position, Vec3 size, bool trigger = false, string tag = "Untagged", SceneObject? parent = null)
     {
-        var obj = parent is null ? new SceneObject(name) : parent.AddChild(name);
+        var obj = Place(name, position, parent);
         obj.Tag = tag;
-        obj.Transform.Position = center;
         return obj.AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
     }
 
-    public static SphereCollider Sphere(string name, Vec3 center, float radius, bool trigger = true, string tag = "Untagged", SceneObject? parent = null)
+    public static SphereCollider Sphere(string name, Vec3 position, float radius, bool trigger = true, string tag = "Untagged", SceneObject? parent = null)
     {
-        var obj = parent is null ? new SceneObject(name) : parent.AddChild(name);
+        var obj = Place(name, position, parent);
         obj.Tag = tag;
-        obj.Transform.Position = center;
         return obj.AddComponent(new SphereCollider { Radius = radius, IsTrigger = trigger });
+    }
+
+    /// <summary>A new object at a world position, or at a position relative to its parent.</summary>
+    static SceneObject Place(string name, Vec3 position, SceneObject? parent)
+    {
+        if (parent is not null) return parent.AddChild(name, position);
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        return obj;
     }
 
     /// <summary>A floor whose top is at y = 0, running from z = -10 to z = 190.</summary>
