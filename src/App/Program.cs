@@ -1,2 +1,5 @@
-Console.Error.WriteLine("Street Dash: the desktop window is not built yet.");
-return 1;
+using StreetDash.App;
+using StreetDash.Engine.Desktop;
+using StreetDash.Game;
+
+return AppCommandLine.Build(options => new DesktopHost(GameScenes.Catalog, options).Run()).Parse(args).Invoke();

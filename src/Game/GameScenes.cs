@@ -14,5 +14,6 @@ public static class GameScenes
         .Add(Splash, static () => { })
         .Add(Title, static () => { })
         .Add(Shop, static () => { })
+        .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
         .Add(GamePlay, static () => { });
 }

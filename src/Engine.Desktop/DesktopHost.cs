@@ -1,0 +1,128 @@
+using Raylib_cs;
+using StreetDash.Engine.Desktop.Input;
+using StreetDash.Engine.Desktop.Rendering;
+using StreetDash.Engine.Desktop.Text;
+using StreetDash.Engine.Desktop.Window;
+using StreetDash.Engine.Diagnostics;
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Engine.Desktop;
+
+/// <summary>
+/// Runs a game in a native window: each frame it reads the window's input into the world, runs
+/// the world's frame with the real frame time, then presents the 3-D scene, the screen elements,
+/// the GUI and the platform overlay. One host runs at a time in a process.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitCannotStart = 2;
+
+    readonly ISceneCatalog catalog;
+    readonly DesktopOptions options;
+
+    public DesktopHost(ISceneCatalog catalog, DesktopOptions options)
+    {
+        this.catalog = catalog;
+        this.options = options;
+    }
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
+    public int Run()
+    {
+        string scene = options.Scene ?? catalog.FirstScene;
+        if (!catalog.TryGet(scene, out _))
+        {
+            Console.Error.WriteLine($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
+            return ExitCannotStart;
+        }
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCannotStart;
+        }
+
+        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        using var fileLog = new FileLog(dataDirectory);
+        Log.Sink = new TeeLog(new StandardErrorLog(), fileLog);
+        try
+        {
+            Prefs.Store = new FilePreferences(dataDirectory);
+            var world = new World(catalog, options.Seed);
+            world.MakeCurrent();
+            return RunWindow(world, scene);
+        }
+        finally
+        {
+            Log.ResetToFallback();
+        }
+    }
+
+    int RunWindow(World world, string scene)
+    {
+        RaylibTrace.RouteToLog();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write("window: raylib could not open a window; see its messages above");
+            return ExitFailed;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(320, 240);
+            // Escape belongs to the game, not to raylib's close-on-escape.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            using var textures = new GpuTextures();
+            using var renderer = new SceneRenderer(textures);
+            using var font = UiFont.Load();
+            var frame = new FramePresenter(world, renderer, font);
+            world.LoadNow(scene);
+            return Loop(world, frame);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"error: the game stopped: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+            return ExitFailed;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(World world, FramePresenter presenter)
+    {
+        int targetFps = -1;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (world.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            world.ScreenWidth = Raylib.GetScreenWidth();
+            world.ScreenHeight = Raylib.GetScreenHeight();
+            DesktopInput.Poll(world.Input, world.ScreenHeight);
+            world.RunFrame(Raylib.GetFrameTime());
+            frames++;
+
+            bool last = options.Frames is { } limit && frames >= limit;
+            Raylib.BeginDrawing();
+            presenter.Present();
+            if (last && options.ScreenshotPath is { } path && !Screenshot.Save(path))
+            {
+                Raylib.EndDrawing();
+                return ExitFailed;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return ExitOk;
+    }
+}

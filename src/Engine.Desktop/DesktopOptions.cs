@@ -1,0 +1,27 @@
+namespace StreetDash.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and runs.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string Title { get; set; } = "Street Dash";
+
+    /// <summary>The scene to open; the catalog's first scene when null.</summary>
+    public string? Scene { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Quit after this many frames; run until the window closes when null.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Where to write a PNG of the last frame, if anywhere.</summary>
+    public string? ScreenshotPath { get; set; }
+    public int Seed { get; set; }
+
+    /// <summary>Where preferences and the log live; the user's data directory when null.</summary>
+    public string? DataDirectory { get; set; }
+    public bool Mute { get; set; }
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace StreetDash.Engine.Desktop.Input;
+
+/// <summary>
+/// Copies the window's keyboard, mouse and touch state into the engine's input before each frame.
+/// Keys pressed and released between two frames still count as pressed: raylib queues them.
+/// The mouse (or the first touch, when there is one) is the primary pointer, flipped to y-up.
+/// </summary>
+public static class DesktopInput
+{
+    public static void Poll(InputState input, int screenHeight)
+    {
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine(pressed);
+            if (key != Key.None) input.SetKey(key, true);
+        }
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].key, Raylib.IsKeyDown(pairs[i].raylib));
+
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            input.SetPointer(true, ToEngine(Raylib.GetTouchPosition(0), screenHeight));
+            return;
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
+        input.SetPointer(down, ToEngine(Raylib.GetMousePosition(), screenHeight));
+    }
+
+    /// <summary>Window pixels (y down) to the engine's pointer pixels (y up).</summary>
+    public static Vec2 ToEngine(Vec2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+}

@@ -1,0 +1,76 @@
+using EngineTexture = StreetDash.Engine.Rendering.Texture;
+using Raylib_cs;
+
+namespace StreetDash.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Engine textures on the GPU: uploaded on first use, updated in place when their version moves,
+/// unloaded by <see cref="Sweep"/> after going unused for a while.
+/// </summary>
+public sealed unsafe class GpuTextures : IDisposable
+{
+    readonly Dictionary<EngineTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    sealed class Entry(Texture2D texture, int version)
+    {
+        public Texture2D Texture = texture;
+        public int Version = version;
+        public long LastUsed;
+    }
+
+    /// <summary>Raylib's 1×1 white texture, for surfaces without one.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(EngineTexture? texture, long frame)
+    {
+        if (texture is null) return White;
+        if (!uploaded.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry(Upload(texture), texture.Version);
+            uploaded.Add(texture, entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            Raylib.UpdateTexture(entry.Texture, texture.Pixels);
+            entry.Version = texture.Version;
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    public void Sweep(long frame, long unusedFrames)
+    {
+        foreach (var (key, entry) in uploaded)
+        {
+            if (frame - entry.LastUsed < unusedFrames) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            uploaded.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in uploaded.Values) Raylib.UnloadTexture(entry.Texture);
+        uploaded.Clear();
+    }
+
+    static Texture2D Upload(EngineTexture source)
+    {
+        Texture2D texture;
+        // Engine pixels are 0xAABBGGRR, which is R, G, B, A in memory: raylib's RGBA8 layout.
+        fixed (uint* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

@@ -1,0 +1,73 @@
+using Raylib_cs;
+using RenderSettings = StreetDash.Engine.Rendering.RenderSettings;
+
+namespace StreetDash.Engine.Desktop.Rendering;
+
+/// <summary>One compiled variant of the scene shader, with a raylib material that uses it.</summary>
+sealed unsafe class LitShader : IDisposable
+{
+    readonly int lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, lit, fogged;
+    Material material;
+
+    LitShader(string vertex)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, LitShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The scene shader did not compile; see the log for the driver's message.");
+        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        lit = Raylib.GetShaderLocation(shader, "lit");
+        fogged = Raylib.GetShaderLocation(shader, "fogged");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public static LitShader Instanced()
+    {
+        var s = new LitShader(LitShaderSource.InstancedVertex);
+        s.material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s.material.Shader, "instanceTransform");
+        return s;
+    }
+
+    public static LitShader Single() => new(LitShaderSource.SingleVertex);
+
+    public Material Material => material;
+
+    public void SetScene(RenderSettings settings, Vec3 cameraPosition)
+    {
+        var shader = material.Shader;
+        Set(shader, lightDirection, Vec3.Normalize(settings.LightDirection));
+        Set(shader, lightColor, Rgb(settings.LightColor));
+        Set(shader, ambientColor, Rgb(settings.AmbientColor));
+        Set(shader, viewPosition, cameraPosition);
+        Set(shader, fogColor, Rgb(settings.SkyColor));
+        Raylib.SetShaderValue(shader, fogRange, new Vec2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Prepares the material for the next draw: colour, texture and whether light and fog apply.</summary>
+    public void SetSurface(Rgba colour, Texture2D texture, bool lighting, bool fog)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.SetShaderValue(material.Shader, lit, lighting ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(material.Shader, fogged, fog ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // The material's texture slot points at textures the texture cache owns; hand back the default first.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        Raylib.UnloadMaterial(material);
+    }
+
+    public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    static Vec3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    static void Set(Shader shader, int location, Vec3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,94 @@
+using System.Text;
+using Raylib_cs;
+
+namespace StreetDash.Engine.Desktop.Text;
+
+/// <summary>
+/// The font all screen text is drawn with: a system TTF rasterised large and filtered, so it
+/// scales down smoothly; raylib's small bitmap font when no TTF is found. Drawing encodes text
+/// into a reused buffer, so it allocates nothing.
+/// </summary>
+public sealed unsafe class UiFont : IDisposable
+{
+    const int RasterSize = 64;
+    const int BufferBytes = 4096;
+
+    readonly byte[] utf8 = new byte[BufferBytes];
+    readonly bool owned;
+
+    UiFont(Font font, bool owned, string source)
+    {
+        Font = font;
+        this.owned = owned;
+        Source = source;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The font file, or "raylib default".</summary>
+    public string Source { get; }
+
+    public static UiFont Load()
+    {
+        var path = FontLocator.Find();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Rlgl.GetTextureIdDefault())
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new UiFont(font, owned: true, path);
+            }
+            Log.Write($"text: could not load the font {path}; using raylib's default font");
+        }
+        else
+        {
+            Log.Write($"text: no TrueType font found (fontconfig \"{FontLocator.Pattern}\" nor known paths); using raylib's default font");
+        }
+        return new UiFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+    }
+
+    /// <summary>Printable ASCII and Latin-1, enough for the game's texts and names.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.Add(0x2022); // bullet
+        return list.ToArray();
+    }
+
+    public float Spacing(float size) => size / 24f;
+
+    public void Draw(string text, Vec2 topLeft, float size, Color colour)
+    {
+        fixed (byte* p = utf8)
+        {
+            Encode(text, p);
+            Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing(size), colour);
+        }
+    }
+
+    public Vec2 Measure(string text, float size)
+    {
+        fixed (byte* p = utf8)
+        {
+            Encode(text, p);
+            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    void Encode(string text, byte* p)
+    {
+        // Over-long text is cut rather than allocated for; no screen shows that much.
+        int max = Math.Min(text.Length, (BufferBytes - 1) / 3);
+        int n = Encoding.UTF8.GetBytes(text.AsSpan(0, max), utf8.AsSpan(0, BufferBytes - 1));
+        p[n] = 0;
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

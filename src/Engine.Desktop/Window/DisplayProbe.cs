@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace StreetDash.Engine.Desktop.Window;
+
+/// <summary>
+/// Tells whether a window can be opened at all. On Linux raylib does not fail cleanly without an
+/// X display (the process dies inside InitWindow), so we ask Xlib ourselves first.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>Null when a window can be opened; otherwise one line saying why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(name) && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "Street Dash needs a graphical display, but DISPLAY is not set (start it from a desktop session, or under Xvfb).";
+        if (string.IsNullOrWhiteSpace(name))
+            return "Street Dash needs an X display (XWayland), but DISPLAY is not set.";
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return $"Street Dash cannot open the X display \"{name}\" (is the X server running and reachable?).";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "Street Dash cannot find libX11.so.6, which it needs to open a window (install libx11-6).";
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
