@@ -2,6 +2,7 @@ using Raylib_cs;
 using StreetDash.Engine.Desktop.Input;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Desktop.Text;
+using StreetDash.Engine.Desktop.Ui;
 using StreetDash.Engine.Desktop.Window;
 using StreetDash.Engine.Diagnostics;
 using StreetDash.Engine.Platform;
@@ -13,7 +14,7 @@ namespace StreetDash.Engine.Desktop;
 /// the world's frame with the real frame time, then presents the 3-D scene, the screen elements,
 /// the GUI and the platform overlay. One host runs at a time in a process.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IApplicationHost
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
@@ -21,6 +22,7 @@ public sealed class DesktopHost
 
     readonly ISceneCatalog catalog;
     readonly DesktopOptions options;
+    bool quitRequested;
 
     public DesktopHost(ISceneCatalog catalog, DesktopOptions options)
     {
@@ -52,12 +54,27 @@ public sealed class DesktopHost
             Prefs.Store = new FilePreferences(dataDirectory);
             var world = new World(catalog, options.Seed);
             world.MakeCurrent();
+            UsePlatformServices(world);
             return RunWindow(world, scene);
         }
         finally
         {
             Log.ResetToFallback();
         }
+    }
+
+    /// <summary>Asked by the game; the loop ends after the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    void UsePlatformServices(World world)
+    {
+        var ads = new LocalAdService(world);
+        Ads.Service = ads;
+        world.Overlay = ads;
+        Links.Opener = new SystemLinkOpener();
+        Application.Host = this;
+        GameServices.Service = new LocalGameServices();
+        Network.Status = new SystemNetworkStatus();
     }
 
     int RunWindow(World world, string scene)
@@ -79,7 +96,7 @@ public sealed class DesktopHost
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
             using var font = UiFont.Load();
-            var frame = new FramePresenter(world, renderer, font);
+            var frame = new FramePresenter(world, renderer, new DrawListRenderer(textures, font));
             world.LoadNow(scene);
             return Loop(world, frame);
         }
@@ -98,7 +115,7 @@ public sealed class DesktopHost
     {
         int targetFps = -1;
         int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (world.Clock.TargetFrameRate != targetFps)

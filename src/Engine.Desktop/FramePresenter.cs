@@ -1,27 +1,32 @@
 using Raylib_cs;
 using StreetDash.Engine.Desktop.Rendering;
-using StreetDash.Engine.Desktop.Text;
+using StreetDash.Engine.Desktop.Ui;
 
 namespace StreetDash.Engine.Desktop;
 
-/// <summary>Draws one frame of a world, back to front: sky, 3-D scene, screen elements, GUI, platform overlay.</summary>
+/// <summary>
+/// Draws one frame of a world, back to front: sky, 3-D scene, then the GUI draw list (screen
+/// elements first, then the GUI passes), then the platform overlay over everything.
+/// </summary>
 public sealed class FramePresenter
 {
     readonly World world;
     readonly SceneRenderer scene;
-    readonly UiFont font;
+    readonly DrawListRenderer gui;
 
-    public FramePresenter(World world, SceneRenderer scene, UiFont font)
+    public FramePresenter(World world, SceneRenderer scene, DrawListRenderer gui)
     {
         this.world = world;
         this.scene = scene;
-        this.font = font;
+        this.gui = gui;
     }
 
     public void Present()
     {
+        int w = world.ScreenWidth, h = world.ScreenHeight;
         Raylib.ClearBackground(LitShader.ToColor(world.RenderSettings.SkyColor));
-        scene.Draw(world, world.ScreenWidth, world.ScreenHeight);
-        _ = font;
+        scene.Draw(world, w, h);
+        gui.Draw(world.Gui.DrawList, w, h);
+        if (world.Overlay is { } overlay) gui.Draw(overlay.Draw(), w, h);
     }
 }

@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Ui;
 
 namespace StreetDash.Game.Content;
 
@@ -12,6 +13,11 @@ public static class RenderTestScene
 {
     public const string Name = "RenderTest";
     public static readonly Rgba Sky = new(0.55f, 0.75f, 0.95f);
+    public const string Title = "STREET DASH";
+
+    /// <summary>Where the title's top-left corner sits, in pixels from the screen's top-left.</summary>
+    public static readonly Vec2 TitleAt = new(24f, 20f);
+    public const int TitleSize = 48;
 
     public static void Build()
     {
@@ -32,6 +38,10 @@ public static class RenderTestScene
         var box = Primitives.Box(Vec3.One, "test box");
         Place("Red box", box, new Material("red", new Rgba(0.9f, 0.12f, 0.1f)), new Vec3(-1.8f, 0.5f, 4f));
         Place("Blue box", box, new Material("blue", new Rgba(0.1f, 0.25f, 0.95f)), new Vec3(1.8f, 0.5f, 4f));
+
+        var label = new SceneObject("Title");
+        label.AddComponent(new ScreenText { Text = Title, FontSize = TitleSize, PixelOffset = TitleAt, Color = Rgba.White });
+        label.AddComponent(new RenderTestCaption());
 
         var pillar = Primitives.Box(new Vec3(1f, 4f, 1f), "pillar");
         var stone = new Material("stone", new Rgba(0.85f, 0.8f, 0.7f));

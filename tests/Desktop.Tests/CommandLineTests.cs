@@ -1,0 +1,62 @@
+namespace StreetDash.Desktop.Tests;
+
+public class CommandLineTests
+{
+    static void WithoutDisplay(IDictionary<string, string?> env)
+    {
+        env.Remove("DISPLAY");
+        env.Remove("WAYLAND_DISPLAY");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_exits_non_zero_with_one_clear_line()
+    {
+        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "1", "--data-dir", TempDir()], WithoutDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        // 139 would be the segmentation fault of opening a window with no display.
+        Assert.NotEqual(139, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains("DISPLAY", line);
+        Assert.Equal("", result.Output.Trim());
+    }
+
+    [Fact]
+    public void With_a_display_that_cannot_be_opened_the_game_exits_non_zero_with_one_clear_line()
+    {
+        var result = AppProcess.Run(["--frames", "1", "--data-dir", TempDir()], env => env["DISPLAY"] = ":5971");
+
+        Assert.NotEqual(0, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains(":5971", line);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_scenes()
+    {
+        var result = AppProcess.Run(["--scene", "NoSuchScene", "--frames", "1", "--data-dir", TempDir()], WithoutDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains("NoSuchScene", line);
+        Assert.Contains("RenderTest", line);
+    }
+
+    [Theory]
+    [InlineData("--window", "800")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "x")]
+    [InlineData("--no-such-option", "1")]
+    public void Bad_arguments_are_refused_before_any_window_opens(string option, string value)
+    {
+        var result = AppProcess.Run([option, value], WithoutDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains(option, result.Error);
+        Assert.DoesNotContain("DISPLAY", result.Error);
+    }
+
+    static string TempDir() => Directory.CreateTempSubdirectory("street-dash-cli-").FullName;
+}

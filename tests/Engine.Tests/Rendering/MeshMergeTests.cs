@@ -1,0 +1,102 @@
+using System.Numerics;
+using StreetDash.Engine.Rendering;
+
+namespace StreetDash.Engine.Tests.Rendering;
+
+public class MeshMergeTests
+{
+    static readonly Material Brick = new("brick", new Rgba(0.7f, 0.3f, 0.2f));
+    static readonly Material Glass = new("glass", new Rgba(0.6f, 0.8f, 1f));
+    static readonly Mesh Cube = Primitives.Box(Vec3.One);
+
+    [Fact]
+    public void Parts_are_grouped_into_one_mesh_per_material_in_first_seen_order()
+    {
+        var merged = MeshMerge.Merge("house",
+        [
+            new MeshPart(Cube, Glass, Matrix4x4.Identity),
+            new MeshPart(Cube, Brick, Matrix4x4.CreateTranslation(0f, 1f, 0f)),
+            new MeshPart(Cube, Glass, Matrix4x4.CreateTranslation(0f, 2f, 0f)),
+        ]);
+
+        Assert.Equal([Glass, Brick], merged.Select(m => m.Material));
+        Assert.Equal(2 * Cube.Vertices.Length, merged[0].Mesh.Vertices.Length);
+        Assert.Equal(2 * Cube.TriangleCount, merged[0].Mesh.TriangleCount);
+        Assert.Equal(Cube.Vertices.Length, merged[1].Mesh.Vertices.Length);
+    }
+
+    [Fact]
+    public void Vertices_land_where_each_part_is_placed_and_indices_point_into_their_own_part()
+    {
+        var merged = MeshMerge.Merge("tower",
+        [
+            new MeshPart(Cube, Brick, Matrix4x4.Identity),
+            new MeshPart(Cube, Brick, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f)),
+        ]).Single().Mesh;
+
+        Assert.Equal(new Vec3(-0.5f, -1f, -1f), merged.BoundsMin);
+        Assert.Equal(new Vec3(11f, 1f, 1f), merged.BoundsMax);
+        int n = Cube.Vertices.Length;
+        for (int t = Cube.Indices.Length; t < merged.Indices.Length; t++) Assert.InRange(merged.Indices[t], n, 2 * n - 1);
+    }
+
+    [Fact]
+    public void Normals_stay_perpendicular_to_faces_of_stretched_and_turned_parts()
+    {
+        var placement = Matrix4x4.CreateScale(4f, 1f, 0.5f) * Matrix4x4.CreateRotationY(0.6f);
+        var merged = MeshMerge.Merge("slab", [new MeshPart(Cube, Brick, placement)]).Single().Mesh;
+
+        for (int t = 0; t < merged.Indices.Length; t += 3)
+        {
+            var a = merged.Vertices[merged.Indices[t]];
+            var b = merged.Vertices[merged.Indices[t + 1]];
+            var c = merged.Vertices[merged.Indices[t + 2]];
+            var faceNormal = Vec3.Normalize(Vec3.Cross(b - a, c - a));
+            var n = merged.Normals[merged.Indices[t]];
+            Assert.Equal(1f, n.Length(), 3);
+            Assert.True(Vec3.Dot(faceNormal, n) > 0.999f, $"normal {n} is not the face's {faceNormal}");
+        }
+    }
+
+    [Fact]
+    public void A_mirrored_part_keeps_its_faces_wound_outward()
+    {
+        var merged = MeshMerge.Merge("mirror", [new MeshPart(Cube, Brick, Matrix4x4.CreateScale(-1f, 1f, 1f))]).Single().Mesh;
+
+        for (int t = 0; t < merged.Indices.Length; t += 3)
+        {
+            var a = merged.Vertices[merged.Indices[t]];
+            var b = merged.Vertices[merged.Indices[t + 1]];
+            var c = merged.Vertices[merged.Indices[t + 2]];
+            var centre = (a + b + c) / 3f;
+            Assert.True(Vec3.Dot(Vec3.Cross(b - a, c - a), centre) > 0f, "a face points into the box");
+        }
+    }
+
+    [Fact]
+    public void Colours_and_texture_coordinates_are_kept_and_filled_in_where_missing()
+    {
+        var tinted = new Mesh("tinted", [Vec3.Zero, Vec3.UnitX, Vec3.UnitY], [Vec3.UnitZ, Vec3.UnitZ, Vec3.UnitZ], [0, 1, 2],
+            colors: [Rgba.Black, Rgba.Black, Rgba.Black]);
+        var merged = MeshMerge.Merge("mixed", [new MeshPart(tinted, Brick, Matrix4x4.Identity), new MeshPart(Cube, Brick, Matrix4x4.Identity)]).Single().Mesh;
+
+        Assert.Equal(Rgba.Black, merged.Colors![0]);
+        Assert.Equal(Rgba.White, merged.Colors[3]);
+        Assert.Equal(Vec2.Zero, merged.Uvs![0]);
+        Assert.Equal(Cube.Uvs![0], merged.Uvs[3]);
+    }
+
+    [Fact]
+    public void Parts_past_the_16_bit_index_limit_start_another_mesh_of_the_same_material()
+    {
+        int perMaterialParts = MeshMerge.MaxVertices / Cube.Vertices.Length + 1;
+        var parts = Enumerable.Range(0, perMaterialParts).Select(i => new MeshPart(Cube, Brick, Matrix4x4.CreateTranslation(i, 0f, 0f))).ToList();
+
+        var merged = MeshMerge.Merge("street", parts);
+
+        Assert.Equal(2, merged.Count);
+        Assert.All(merged, m => Assert.Same(Brick, m.Material));
+        Assert.All(merged, m => Assert.True(m.Mesh.Vertices.Length <= MeshMerge.MaxVertices));
+        Assert.Equal(perMaterialParts * Cube.Vertices.Length, merged.Sum(m => m.Mesh.Vertices.Length));
+    }
+}
