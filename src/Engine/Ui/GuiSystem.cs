@@ -40,9 +40,6 @@ public sealed class GuiSystem
     /// <summary>Tints everything drawn after it in the current GUI pass; each pass starts white.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 
-    /// <summary>The pointer in screen pixels from the top-left, y down.</summary>
-    public Vec2 PointerPosition => pointer;
-
     internal void Add(ScreenElement element)
     {
         int i = elements.Count;
