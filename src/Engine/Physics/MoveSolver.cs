@@ -14,6 +14,8 @@ internal sealed class MoveSolver
     const int ContactSearchSteps = 12;
     const int DepenetrationRounds = 4;
     const float PushMargin = 1e-4f;
+    // Resting this far off a surface lets the capsule glide over seams between boxes that are a hair out of level.
+    const float ContactGap = 1e-3f;
 
     readonly List<Collider> solids = new();
     WorldShape start;
@@ -71,7 +73,10 @@ internal sealed class MoveSolver
             if (IsFree(offset + dir * mid)) free = mid;
             else blocked = mid;
         }
-        offset += dir * free;
+        // Settle the gap off the surface, stepping back a hair if the capsule came in closer.
+        float settle = free - ContactGap;
+        if (settle < 0f && !IsFree(offset + dir * settle)) settle = 0f;
+        offset += dir * settle;
         return true;
     }
 

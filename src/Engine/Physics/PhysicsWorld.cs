@@ -22,8 +22,6 @@ public sealed class PhysicsWorld
         solver = new MoveSolver();
     }
 
-    internal IReadOnlyList<Body> Bodies => bodies;
-
     internal void BeginFrame() => Flush();
 
     internal void RunTriggerPass()

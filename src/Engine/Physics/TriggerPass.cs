@@ -43,13 +43,16 @@ internal sealed class TriggerPass
         for (int b = 0; b < bodies.Count; b++) bodies[b].EndSweep();
 
         (touchedBefore, touching) = (touching, touchedBefore);
-        for (int i = 0; i < entered.Count; i++)
+        try
         {
-            var (a, b) = entered[i];
-            Report(a, b);
-            Report(b, a);
+            for (int i = 0; i < entered.Count; i++)
+            {
+                var (a, b) = entered[i];
+                Report(a, b);
+                Report(b, a);
+            }
         }
-        entered.Clear();
+        finally { entered.Clear(); }
     }
 
     void AgainstGrid(Collider a, Vec3 delta)

@@ -28,7 +28,7 @@ public class CharacterMoverTests
             host.Step();
         }
         Assert.Equal(CollisionFlags.Below, runner.CollisionFlags);
-        Assert.InRange(runner.Transform.Position.Y, -0.001f, 0.001f);
+        Assert.InRange(runner.Transform.Position.Y, 0f, 0.002f);
         Assert.InRange(runner.Transform.Position.Z, 15.9f, 16.1f);
     }
 
@@ -118,6 +118,25 @@ public class CharacterMoverTests
         Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, runner.CollisionFlags);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2e-4f)]
+    [InlineData(-2e-4f)]
+    public void Running_over_the_seam_between_two_floors_touches_no_side(float mismatch)
+    {
+        CharacterMover runner = null!;
+        using var host = TestScenes.Host(() =>
+        {
+            Box("floor 1", new Vec3(0f, -0.5f, 16f), new Vec3(10f, 1f, 32f));
+            Box("floor 2", new Vec3(0f, -0.5f + mismatch, 48f), new Vec3(10f, 1f, 32f));
+            runner = Runner(new Vec3(0f, 0f, 30f));
+        });
+
+        for (int frame = 0; frame < 60; frame++)
+            Assert.True(CollisionFlags.Below == runner.Move(RunStep(8f, 1f / 60f)), $"frame {frame} at {runner.Transform.Position}");
+        Assert.True(runner.Transform.Position.Z > 37f);
+    }
+
     [Fact]
     public void A_move_blocked_along_one_axis_slides_along_the_others()
     {
@@ -169,7 +188,7 @@ public class CharacterMoverTests
         var flags = runner.Move(RunStep(5f, 1f / 60f));
 
         Assert.Equal(CollisionFlags.Below, flags);
-        Assert.InRange(runner.Transform.Position.Y, -0.001f, 0.001f);
+        Assert.InRange(runner.Transform.Position.Y, 0f, 0.002f);
     }
 
     [Fact]
