@@ -15,5 +15,6 @@ public static class GameScenes
         .Add(Title, static () => { })
         .Add(Shop, static () => { })
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, static () => { });
+        .Add(GamePlay, static () => { })
+        .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build);
 }

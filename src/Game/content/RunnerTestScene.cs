@@ -1,0 +1,51 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// A street to try the runner on: the run state, a loaded world, a following camera, a floor
+/// with a knee-high barrier to jump in each lane and long blocks to bump into from the side.
+/// </summary>
+public static class RunnerTestScene
+{
+    public const string Name = "RunnerTest";
+    public static readonly Vec3 RunnerStart = new(0f, 0.05f, 0f);
+
+    public static void Build()
+    {
+        var camera = RunSupport();
+        TestStreet.Floor();
+        TestStreet.Obstacle("Barrier right", new Vec3(1.8f, 0f, 14f), new Vec3(1.4f, 0.55f, 0.3f));
+        TestStreet.Obstacle("Barrier middle", new Vec3(0f, 0f, 24f), new Vec3(1.4f, 0.55f, 0.3f));
+        TestStreet.Obstacle("Block left", new Vec3(-1.8f, 0f, 40f), new Vec3(1.4f, 2f, 14f));
+        TestStreet.Obstacle("Barrier left", new Vec3(-1.8f, 0f, 60f), new Vec3(1.4f, 0.55f, 0.3f));
+        TestStreet.Obstacle("Block right", new Vec3(1.8f, 0f, 75f), new Vec3(1.4f, 2f, 14f));
+        camera.target = Scenes.Instantiate(RunnerCharacter.Template, RunnerStart);
+    }
+
+    /// <summary>What a runner needs around it: run state, run driver, a loaded world, sounds, camera and light.</summary>
+    public static CameraFollow RunSupport()
+    {
+        new SceneObject("Run state").AddComponent(new GameAttribute());
+        new SceneObject("Run driver").AddComponent(new GameController());
+        new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
+        new SceneObject("Sound").AddComponent(new SoundManager());
+
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.Position = new Vec3(0f, 3f, -6f);
+        cameraObject.Transform.EulerAngles = new Vec3(15f, 0f, 0f);
+        cameraObject.AddComponent(new Camera());
+        var follow = cameraObject.AddComponent(new CameraFollow());
+
+        var render = World.Current!.RenderSettings;
+        render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
+        render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
+        render.FogStart = 50f;
+        render.FogEnd = 140f;
+        return follow;
+    }
+}

@@ -1,0 +1,43 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Physics;
+using StreetDash.Game.Items;
+
+namespace StreetDash.Game.Runner;
+
+public sealed partial class Controller
+{
+    public const string ItemTag = "Item";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != ItemTag) return;
+        var item = other.SceneObject.GetComponent<Item>();
+        if (item is null) return;
+        // A coin flying in under the magnet is collected here and its flight ends.
+        if (item.useAbsorb)
+        {
+            item.useAbsorb = false;
+            item.StopAllRoutines();
+        }
+        item.ItemGet();
+    }
+
+    /// <summary>Back to the start line in the middle lane, with every routine of the runner restarted.</summary>
+    public void Reset()
+    {
+        var position = Transform.Position;
+        Transform.Position = new Vec3(0f, position.Y, -5f);
+        SetAnimation(animationManager?.Run);
+        positionStand = Position.Middle;
+        jumpSecond = false;
+        isRoll = false;
+        isDoubleJump = false;
+        isMultiply = false;
+        magnet?.SetActive(false);
+        StopAllRoutines();
+        // A start still pending from creation would run a second per-frame routine.
+        CancelInvoke(nameof(WaitStart));
+        StartRoutine(UpdateAction(), nameof(UpdateAction));
+        animator?.SetBool("dead", false);
+    }
+}

@@ -1,0 +1,60 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Content;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+
+namespace StreetDash.Game.Tests;
+
+/// <summary>
+/// A runner on the test street with its supporting objects, stepped a frame at a time. Unless told
+/// otherwise it is already running on the ground when the rig is handed over.
+/// </summary>
+internal sealed class RunnerRig : IDisposable
+{
+    /// <summary>Frames until the runner's first step, 0.2 s after creation at 60 frames a second.</summary>
+    public const int FramesToStart = 12;
+
+    public RunnerRig(Action? street = null, Vec3? start = null, HeadlessOptions? options = null, bool startRunning = true)
+    {
+        var at = start ?? RunnerTestScene.RunnerStart;
+        var catalog = new SceneCatalog("Rig").Add("Rig", () =>
+        {
+            var camera = RunnerTestScene.RunSupport();
+            TestStreet.Floor();
+            street?.Invoke();
+            camera.target = Scenes.Instantiate(RunnerCharacter.Template, at);
+        });
+        Host = new HeadlessHost(catalog, options);
+        Host.Load("Rig");
+        Runner = Controller.instace!;
+        Run = GameAttribute.gameAttribute!;
+        if (!startRunning) return;
+        Host.Step(FramesToStart);
+        if (!Host.RunUntil(() => Grounded, 60)) throw new InvalidOperationException("The runner did not land on the street.");
+    }
+
+    public HeadlessHost Host { get; }
+    public Controller Runner { get; }
+    public GameAttribute Run { get; }
+    public AnimationManager Animation => Runner.GetComponent<AnimationManager>()!;
+    public Vec3 Position => Runner.Transform.Position;
+    public bool Grounded => Runner.characterController!.IsGrounded;
+    public List<string> Sounds => SoundManager.instance!.played;
+    public float FrameTime => Host.Options.FrameTime;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Presses a key for one frame and releases it before the next.</summary>
+    public void Tap(Key key)
+    {
+        Host.Input.Press(key);
+        Host.Step();
+        Host.Input.Release(key);
+    }
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
+    public void Dispose() => Host.Dispose();
+}
