@@ -39,6 +39,15 @@ public class PhysicsBenchmarks
         world.Physics.RunTriggerPass();
     }
 
+    [Benchmark(Description = "slowest frame: placed back, then a 13.3-unit move (1/3 s at 40 units/s) + trigger pass")]
+    public void StalledFrame()
+    {
+        runner.Transform.Position = new Vec3(0f, 0f, 2f);
+        world.Physics.RunTriggerPass();
+        runner.Move(new Vec3(0f, -20f / 9f, 40f / 3f));
+        world.Physics.RunTriggerPass();
+    }
+
     [Benchmark(Description = "runner standing among 2,000 colliders: trigger pass only")]
     public void StandingFrame() => world.Physics.RunTriggerPass();
 
