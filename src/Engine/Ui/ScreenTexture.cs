@@ -4,9 +4,8 @@ namespace StreetDash.Engine.Ui;
 
 /// <summary>
 /// A texture drawn in a pixel rectangle (nothing is drawn without a texture), which also works as
-/// a pressable area. The pointer flags
-/// are set once per frame after the input snapshot, before any update runs, and only while the
-/// element is shown; elements do not hide each other from the pointer.
+/// a pressable area. The pointer flags are set once per frame after the input snapshot, before any
+/// update runs, and only while the element is shown; elements do not hide each other from the pointer.
 /// </summary>
 public sealed class ScreenTexture : ScreenElement
 {
