@@ -16,5 +16,6 @@ public static class GameScenes
         .Add(Shop, static () => { })
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
         .Add(GamePlay, static () => { })
-        .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build);
+        .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build)
+        .Add(Content.LifecycleTestScene.Name, Content.LifecycleTestScene.Build);
 }

@@ -1,15 +1,23 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Ads;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
 
 /// <summary>
-/// The run driver of the gameplay scene: waits for the world, creates the selected runner,
-/// counts distance and raises the speed with it, and ends the run after the runner has died.
+/// The run driver of the gameplay scene: waits for the world while drawing the loading bar,
+/// creates the selected runner, counts distance and raises the speed with it, and ends the run
+/// once the runner's death has played out.
 /// </summary>
 public sealed class GameController : Component
 {
+    public PatternSystem? patSysm;
+    public CameraFollow? cameraFol;
     public float speedAddEveryDistance = 300f;
     public float speedAdd = 0.5f;
     public float speedMax = 20f;
@@ -22,20 +30,150 @@ public sealed class GameController : Component
     public Texture? textureProgressBar_Color;
     public ScreenRect rect_progressbar;
     public ScreenRect rect_percent_text;
+    float percentCount;
+    float distanceCheck;
     public int countAddSpeed;
+    CalOnGUI? calOnGUI;
 
     public static GameController? instace;
 
+    /// <summary>
+    /// Set by a scene preview tool (or a test) while it shows a scene without playing it: then
+    /// nothing starts and only the full loading bar is drawn, when <see cref="previewProgressBar"/> asks for it.
+    /// </summary>
+    public static bool DesignPreview { get; set; }
+
+    /// <summary>The eased percentage the loading bar shows.</summary>
+    public float PercentShown => percentCount;
+
+    /// <summary>Distance run since the last speed step.</summary>
+    public float DistanceSinceStep => distanceCheck;
+
     protected override void Awake()
     {
+        if (DesignPreview) return;
         selectPlayer = GameData.LoadSelectPlayer();
         instace = this;
+        calOnGUI = GetComponent<CalOnGUI>();
+        StartRoutine(WaitLoading(), nameof(WaitLoading));
+    }
+
+    // A scene that names no world waits on the one in the world's slot.
+    PatternSystem? Streamer => patSysm ?? PatternSystem.instance;
+
+    IEnumerator WaitLoading()
+    {
+        while (Streamer is not { loadingComplete: true }) yield return null;
+        StartRoutine(InitPlayer(), nameof(InitPlayer));
+    }
+
+    IEnumerator InitPlayer()
+    {
+        var template = SelectedTemplate();
+        if (template is not null)
+        {
+            var runner = Scenes.Instantiate(template, posStart);
+            if (cameraFol is not null) cameraFol.target = runner;
+        }
+        yield return null;
+        StartRoutine(UpdatePerDistance(), nameof(UpdatePerDistance));
+    }
+
+    /// <summary>
+    /// The template of the saved choice. A choice outside the list, or an empty slot, falls back
+    /// to the first character with one log line, so the scene still gets a runner.
+    /// </summary>
+    Template? SelectedTemplate()
+    {
+        int count = playerPref?.Length ?? 0;
+        if (selectPlayer >= 0 && selectPlayer < count && playerPref![selectPlayer] is { } chosen) return chosen;
+        var first = count > 0 ? playerPref![0] : null;
+        Log.Write(first is null
+            ? $"run: character {selectPlayer} has no template and neither has character 0; the run has no runner"
+            : $"run: character {selectPlayer} has no template; running with character 0");
+        if (first is not null) selectPlayer = 0;
+        return first;
+    }
+
+    IEnumerator UpdatePerDistance()
+    {
+        while (true)
+        {
+            CountDistance();
+            yield return null;
+        }
+    }
+
+    void CountDistance()
+    {
+        var run = GameAttribute.gameAttribute!;
+        var world = PatternSystem.instance;
+        var runner = Controller.instace;
+        if (world is null || !world.loadingComplete || run.pause || !run.isPlaying || run.life <= 0f) return;
+        if (runner is null || runner.Transform.Position.Z <= 0f) return;
+
+        float travelled = run.speed * Time.FrameTime;
+        run.distance += travelled;
+        distanceCheck += travelled;
+        if (distanceCheck < speedAddEveryDistance) return;
+        // The part of the step beyond the threshold is dropped, not carried into the next one.
+        run.speed += speedAdd;
+        if (run.speed >= speedMax) run.speed = speedMax;
+        countAddSpeed++;
+        distanceCheck = 0f;
     }
 
     /// <summary>Ends the run, started by the runner once its death has played out.</summary>
     public IEnumerator ResetGame()
     {
+        var run = GameAttribute.gameAttribute!;
+        // A run that has already ended keeps its saved coins: a second end must not add them again.
+        if (run.isPlaying)
+        {
+            var ads = AdsManager.Instance;
+            if (ads is not null && Engine.Ads.IsReady(ads.interstitialPlacementID)) Engine.Ads.Show(ads.interstitialPlacementID);
+            run.isPlaying = false;
+            if (GUIManager.instance is { } hud) hud.showSumGUI = true;
+            GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
+        }
+        distanceCheck = 0f;
         countAddSpeed = 0;
         yield return null;
+    }
+
+    protected override void OnGUI()
+    {
+        if (!DesignPreview)
+        {
+            var world = Streamer;
+            if (world is null || world.loadingComplete) return;
+            percentCount = Lerp.Float(percentCount, world.loadingPercent, Time.FrameTime * 5f);
+            DrawLoadingBar(percentCount, PercentLabel.For(percentCount));
+        }
+        else if (previewProgressBar)
+        {
+            calOnGUI ??= new CalOnGUI();
+            DrawLoadingBar(100f, PercentLabel.Full);
+        }
+    }
+
+    // The group clips a full-width fill to the shown fraction, so the fill is revealed from the left.
+    void DrawLoadingBar(float percent, string label)
+    {
+        var r = rect_progressbar;
+        var layout = calOnGUI!;
+        var full = layout.SetGUI_Left(r.X, r.Y, r.Width, r.Height);
+        float fillHeight = layout.SetGUI(r.X, r.Y, r.Width, r.Height).Height;
+        Gui.BeginGroup(layout.SetGUI_Left(r.X, r.Y, r.Width * percent / 100f, r.Height));
+        var fill = new ScreenRect(0f, 0f, full.Width, fillHeight);
+        if (textureProgressBar_Color is not null) Gui.DrawTexture(fill, textureProgressBar_Color);
+        else Gui.Box(fill, "");
+        Gui.EndGroup();
+        if (textureProgressBar_Frame is not null) Gui.DrawTexture(full, textureProgressBar_Frame);
+        if (useShowPercent)
+        {
+            var t = rect_percent_text;
+            Gui.Label(layout.SetGUI(t.X, t.Y, t.Width, t.Height), label);
+        }
     }
 }

@@ -14,7 +14,8 @@ public sealed class LaneTests
     {
         if (lane == Lane.Left) rig.Tap(Key.A);
         if (lane == Lane.Right) rig.Tap(Key.D);
-        Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X - LaneX(lane)) < 0.001f && rig.Runner.Direction == Vec3.Zero));
+        Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X - LaneX(lane)) < 0.001f && rig.Runner.Direction == Vec3.Zero
+            && rig.Animation.animationState == rig.Animation.Run));
         Assert.Equal(lane, rig.Runner.PositionStand);
     }
 

@@ -29,13 +29,17 @@ public static class RunnerCharacter
     static readonly Material Skin = new("runner skin", new Rgba(0.95f, 0.76f, 0.6f));
     static readonly Material Cap = new("runner cap", new Rgba(0.98f, 0.8f, 0.15f));
 
-    public static readonly Template Template = new("Runner", Build);
+    /// <summary>Where the hips joint rests above the feet; the clips move the hips from here.</summary>
+    public static readonly Vec3 HipsJoint = new(0f, 0.85f, 0f);
 
-    static SceneObject Build()
+    public static readonly Template Template = new("Runner", static () => Build(CharacterAnimation.WithClipPlayer));
+
+    /// <summary>The figure with its runner components; the given step adds what animates it and returns its animator, if any.</summary>
+    public static SceneObject Build(Func<SceneObject, Animator?> addAnimation)
     {
         var root = new SceneObject("Runner") { Tag = "Player" };
 
-        var hips = root.AddChild("Hips", new Vec3(0f, 0.85f, 0f));
+        var hips = root.AddChild("Hips", HipsJoint);
         hips.AddComponent(new MeshRenderer(Primitives.Box(new Vec3(0.36f, 0.16f, 0.22f), "hips"), Trousers) { BlobShadow = true, BlobShadowRadius = 0.4f });
 
         var torso = hips.AddChild("Torso", new Vec3(0f, 0.08f, 0f));
@@ -59,8 +63,7 @@ public static class RunnerCharacter
 
         root.AddComponent(new CharacterMover { Radius = CapsuleRadius, Height = CapsuleHeight, Center = new Vec3(0f, CapsuleHeight / 2f, 0f) });
         root.AddComponent(new BoxCollider { Size = new Vec3(0.6f, CapsuleHeight, 0.6f), Center = new Vec3(0f, CapsuleHeight / 2f, 0f), IsTrigger = true });
-        root.AddComponent(new ClipPlayer());
-        root.AddComponent(new AnimationManager());
+        var animator = addAnimation(root);
         root.AddComponent(new Controller
         {
             coinRotate = coinRotation,
@@ -69,6 +72,7 @@ public static class RunnerCharacter
             jumpValue = JumpValue,
             keyInput = true,
             touchInput = true,
+            animator = animator,
         });
         return root;
     }

@@ -1,0 +1,63 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Game.Ads;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// A run from loading to its end on the test street: the run state, a world whose loading the
+/// caller finishes, the run driver with its loading bar and three character slots, the HUD's
+/// summary flag, the ad placement and a following camera.
+/// </summary>
+public static class LifecycleTestScene
+{
+    public const string Name = "LifecycleTest";
+    public const string InterstitialPlacement = "video";
+
+    /// <summary>On the start platform, five units behind the line where distance starts to count.</summary>
+    public static readonly Vec3 RunnerStart = new(0f, 0.05f, -5f);
+
+    /// <summary>The bar in the reference units of the screen layout: left edge, vertical centre, size.</summary>
+    public static readonly ScreenRect ProgressBar = new(524f, 1300f, 1000f, 48f);
+    public static readonly ScreenRect PercentText = new(1024f, 1380f, 300f, 60f);
+
+    public static void Build()
+    {
+        new SceneObject("Run state").AddComponent(new GameAttribute());
+        var world = new SceneObject("World").AddComponent(new PatternSystem());
+        new SceneObject("Sound").AddComponent(new SoundManager());
+        new SceneObject("HUD").AddComponent(new GUIManager());
+        new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
+
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.Position = new Vec3(0f, 3f, -11f);
+        cameraObject.Transform.EulerAngles = new Vec3(15f, 0f, 0f);
+        cameraObject.AddComponent(new Camera());
+        var follow = cameraObject.AddComponent(new CameraFollow());
+
+        TestStreet.Floor();
+
+        var driver = new SceneObject("Run driver");
+        driver.AddComponent(new CalOnGUI());
+        driver.AddComponent(new GameController
+        {
+            patSysm = world,
+            cameraFol = follow,
+            posStart = RunnerStart,
+            // Slot 2 is left empty on purpose: choosing it must still give a runner.
+            playerPref = [RunnerCharacter.Template, AnimatedRunnerCharacter.Template, null],
+            useShowPercent = true,
+            textureProgressBar_Color = LoadingBarTextures.Fill(),
+            textureProgressBar_Frame = LoadingBarTextures.Frame(),
+            rect_progressbar = ProgressBar,
+            rect_percent_text = PercentText,
+        });
+
+        var render = World.Current!.RenderSettings;
+        render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
+        render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
+    }
+}

@@ -1,0 +1,13 @@
+using StreetDash.Engine;
+
+namespace StreetDash.Game.Presentation;
+
+/// <summary>Stand-in for the in-run HUD until it exists: only the flag that asks for the end-of-run summary.</summary>
+public sealed class GUIManager : Component
+{
+    public bool showSumGUI;
+
+    public static GUIManager? instance;
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,71 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Content;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+/// <summary>The lifecycle test scene in a headless host, with the steps a run goes through.</summary>
+internal sealed class LifecycleRig : IDisposable
+{
+    public LifecycleRig(Action<HeadlessHost>? beforeLoad = null, HeadlessOptions? options = null)
+    {
+        Host = new HeadlessHost(GameScenes.Catalog, options);
+        beforeLoad?.Invoke(Host);
+        // Slots keep the last scene's components; the runner's must be this scene's own.
+        Controller.instace = null;
+        Host.Load(LifecycleTestScene.Name);
+        Driver = Find<GameController>();
+        Run = Find<GameAttribute>();
+        World = Find<PatternSystem>();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameController Driver { get; }
+    public GameAttribute Run { get; }
+    public PatternSystem World { get; }
+    public Controller? Runner => Controller.instace;
+    public AnimationManager Animation => Runner!.GetComponent<AnimationManager>()!;
+    public float FrameTime => Host.Options.FrameTime;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps whole frames until at least the given seconds have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Finishes the world's loading and steps until the runner exists and runs.</summary>
+    public Controller StartRun()
+    {
+        World.loadingComplete = true;
+        Assert.True(StepUntil(() => Controller.instace is not null, 10), "no runner was created");
+        Step((int)MathF.Ceiling(0.25f / FrameTime));
+        return Runner!;
+    }
+
+    /// <summary>Starts the run and puts the runner just past the line where distance counts.</summary>
+    public Controller StartRunPastTheLine()
+    {
+        var runner = StartRun();
+        var p = runner.Transform.Position;
+        runner.Transform.Position = new Vec3(p.X, p.Y, 1f);
+        return runner;
+    }
+
+    T Find<T>() where T : Component
+    {
+        var objects = Host.World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<T>() is { } found) return found;
+        throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
+    }
+
+    public void Dispose()
+    {
+        GameController.DesignPreview = false;
+        Host.Dispose();
+    }
+}
