@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StreetDash.Engine.Desktop.Audio;
 using StreetDash.Engine.Desktop.Input;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Desktop.Text;
@@ -6,6 +7,7 @@ using StreetDash.Engine.Desktop.Ui;
 using StreetDash.Engine.Desktop.Window;
 using StreetDash.Engine.Diagnostics;
 using StreetDash.Engine.Platform;
+using StreetDash.Engine.Sound;
 
 namespace StreetDash.Engine.Desktop;
 
@@ -96,9 +98,11 @@ public sealed class DesktopHost : IApplicationHost
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
             using var font = UiFont.Load();
+            using var audio = DesktopAudio.Open(options.Mute);
+            Engine.Audio.Output = audio;
             var frame = new FramePresenter(world, renderer, new DrawListRenderer(textures, font));
             world.LoadNow(scene);
-            return Loop(world, frame);
+            return Loop(world, frame, audio);
         }
         catch (Exception e)
         {
@@ -107,11 +111,12 @@ public sealed class DesktopHost : IApplicationHost
         }
         finally
         {
+            Engine.Audio.Output = new SilentAudio();
             Raylib.CloseWindow();
         }
     }
 
-    int Loop(World world, FramePresenter presenter)
+    int Loop(World world, FramePresenter presenter, DesktopAudio audio)
     {
         int targetFps = -1;
         int frames = 0;
@@ -127,6 +132,7 @@ public sealed class DesktopHost : IApplicationHost
             world.ScreenHeight = Raylib.GetScreenHeight();
             DesktopInput.Poll(world.Input, world.ScreenHeight);
             world.RunFrame(Raylib.GetFrameTime());
+            audio.Update();
             frames++;
 
             bool last = options.Frames is { } limit && frames >= limit;
