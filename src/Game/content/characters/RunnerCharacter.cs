@@ -15,11 +15,11 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class RunnerCharacter
 {
-    // A jump takes off at 13 units/s against 45 units/s²: apex about 1.8 units after 0.29 s,
-    // back down after 0.58 s, 2.9 units further on at the starting speed of 5, so a knee-high
-    // barrier is cleared with room to spare.
-    public const float Gravity = 45f;
-    public const float JumpValue = 13f;
+    // A jump takes off at 12 units/s against 50 units/s²: the feet reach about 1.4 after 0.24 s
+    // and land 0.48 s after take-off, 2.4 units further on at the starting speed of 5. They stay
+    // above a knee-high (0.6) barrier for 0.37 s, 1.8 units of running, twice what the body needs.
+    public const float Gravity = 50f;
+    public const float JumpValue = 12f;
 
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.8f;

@@ -1,0 +1,97 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Physics;
+using StreetDash.Game.Items;
+using StreetDash.Game.Runner;
+using Dir = StreetDash.Game.Runner.Controller.DirectionInput;
+using Lane = StreetDash.Game.Runner.Controller.Position;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class RunnerSetupTests
+{
+    [Fact]
+    public void A_new_controller_holds_the_defaults()
+    {
+        var c = new Controller();
+        Assert.Equal((5f, 0f, 0f), (c.speedMove, c.gravity, c.jumpValue));
+        Assert.False(c.isRoll || c.isDoubleJump || c.isMultiply || c.keyInput || c.touchInput);
+        Assert.Equal((0f, 0f, 0f, 0f), (c.timeSprint, c.timeMagnet, c.timeMultiply, c.timeJump));
+        Assert.Equal((Lane.Middle, Dir.Null), (c.PositionStand, c.DirectInput));
+        Assert.False(c.ActiveInput || c.JumpSecondAvailable || c.SideHitLocked);
+        Assert.Null(c.characterController);
+    }
+
+    [Fact]
+    public void The_enumerations_have_their_stored_values()
+    {
+        Assert.Equal([0, 1, 2], [(int)Lane.Middle, (int)Lane.Left, (int)Lane.Right]);
+        Assert.Equal([0, 1, 2, 3, 4], [(int)Dir.Null, (int)Dir.Left, (int)Dir.Right, (int)Dir.Up, (int)Dir.Down]);
+    }
+
+    [Fact]
+    public void At_creation_the_runner_publishes_itself_hides_its_magnet_and_first_moves_after_a_fifth_of_a_second()
+    {
+        using var rig = new RunnerRig(startRunning: false);
+        Assert.Same(rig.Runner, Controller.instace);
+        Assert.NotNull(rig.Runner.characterController);
+        Assert.False(rig.Runner.magnet!.ActiveSelf);
+        Assert.Equal("Player", rig.Runner.SceneObject.Tag);
+        var start = rig.Position;
+
+        rig.Step(RunnerRig.FramesToStart - 1);
+        Assert.Equal(start, rig.Position);
+        rig.Step();
+        Assert.NotEqual(start, rig.Position);
+    }
+
+    [Fact]
+    public void The_forward_speed_follows_the_run_speed_on_every_step()
+    {
+        using var rig = new RunnerRig();
+        rig.Run.speed = 12f;
+        float z = rig.Position.Z;
+        rig.Step(30);
+        Assert.Equal(12f, rig.Runner.speedMove);
+        Assert.Equal(z + 12f * 30 * rig.FrameTime, rig.Position.Z, 2);
+    }
+
+    static SceneObject PlaceItem(string tag, Vec3 at)
+    {
+        var obj = new SceneObject("Coin") { Tag = tag };
+        obj.Transform.Position = at;
+        obj.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        obj.AddComponent(new Item());
+        return obj;
+    }
+
+    [Theory]
+    [InlineData("Item", true)]
+    [InlineData("Untagged", false)]
+    [InlineData("Player", false)]
+    public void Only_an_item_touched_by_the_runner_is_collected(string tag, bool collected)
+    {
+        SceneObject coin = null!;
+        using var rig = new RunnerRig(() => coin = PlaceItem(tag, new Vec3(0f, 0.8f, 3f)));
+        rig.Step(60);
+        Assert.Equal(collected, coin.Transform.Position == Item.ParkingPosition);
+    }
+
+    static System.Collections.IEnumerator Flight()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void A_coin_flying_in_under_the_magnet_ends_its_flight_when_the_runner_touches_it()
+    {
+        SceneObject coin = null!;
+        using var rig = new RunnerRig(() => coin = PlaceItem("Item", new Vec3(0f, 0.8f, 3f)));
+        var item = coin.GetComponent<Item>()!;
+        item.useAbsorb = true;
+        var flight = item.StartRoutine(Flight(), "Flight");
+        rig.Step(60);
+        Assert.False(item.useAbsorb);
+        Assert.False(flight.IsRunning);
+        Assert.Equal(Item.ParkingPosition, coin.Transform.Position);
+    }
+}
