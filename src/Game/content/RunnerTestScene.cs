@@ -17,22 +17,23 @@ public static class RunnerTestScene
 
     public static void Build()
     {
-        var camera = RunSupport();
         TestStreet.Floor();
         TestStreet.Obstacle("Barrier right", new Vec3(1.8f, 0f, 14f), new Vec3(1.4f, 0.55f, 0.3f));
         TestStreet.Obstacle("Barrier middle", new Vec3(0f, 0f, 24f), new Vec3(1.4f, 0.55f, 0.3f));
         TestStreet.Obstacle("Block left", new Vec3(-1.8f, 0f, 40f), new Vec3(1.4f, 2f, 14f));
         TestStreet.Obstacle("Barrier left", new Vec3(-1.8f, 0f, 60f), new Vec3(1.4f, 0.55f, 0.3f));
         TestStreet.Obstacle("Block right", new Vec3(1.8f, 0f, 75f), new Vec3(1.4f, 2f, 14f));
-        camera.target = Scenes.Instantiate(RunnerCharacter.Template, RunnerStart);
+        RunSupport(RunnerCharacter.Template, RunnerStart);
     }
 
-    /// <summary>What a runner needs around it: run state, run driver, a loaded world, sounds, camera and light.</summary>
-    public static CameraFollow RunSupport()
+    /// <summary>
+    /// What a runner needs around it: run state, a loaded world, sounds, a following camera, light,
+    /// and the run driver, which creates the runner from the character at the start position.
+    /// </summary>
+    public static void RunSupport(Template character, Vec3 start)
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
-        new SceneObject("Run driver").AddComponent(new GameController());
-        new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
+        var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
         new SceneObject("Sound").AddComponent(new SoundManager());
 
         var cameraObject = new SceneObject("Main Camera");
@@ -41,11 +42,20 @@ public static class RunnerTestScene
         cameraObject.AddComponent(new Camera());
         var follow = cameraObject.AddComponent(new CameraFollow());
 
+        var driver = new SceneObject("Run driver");
+        driver.AddComponent(new CalOnGUI());
+        driver.AddComponent(new GameController
+        {
+            patSysm = world,
+            cameraFol = follow,
+            playerPref = [character],
+            posStart = start,
+        });
+
         var render = World.Current!.RenderSettings;
         render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
         render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
         render.FogStart = 50f;
         render.FogEnd = 140f;
-        return follow;
     }
 }

@@ -21,10 +21,9 @@ internal sealed class RunnerRig : IDisposable
         var at = start ?? RunnerTestScene.RunnerStart;
         var catalog = new SceneCatalog("Rig").Add("Rig", () =>
         {
-            var camera = RunnerTestScene.RunSupport();
             TestStreet.Floor();
             street?.Invoke();
-            camera.target = Scenes.Instantiate(RunnerCharacter.Template, at);
+            RunnerTestScene.RunSupport(RunnerCharacter.Template, at);
         });
         Host = new HeadlessHost(catalog, options);
         Host.Load("Rig");
