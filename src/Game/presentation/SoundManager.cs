@@ -3,16 +3,22 @@ using StreetDash.Engine;
 namespace StreetDash.Game.Presentation;
 
 /// <summary>
-/// Stand-in for the sound component until the sound table exists: it only remembers which
-/// effects were asked for, in order, so the runner's sounds can be checked.
+/// Stand-in for the sound component until the sound table exists: it only remembers the last
+/// effects asked for, in order, so the runner's sounds can be checked.
 /// </summary>
 public sealed class SoundManager : Component
 {
+    const int Remembered = 32;
+
     public static SoundManager? instance;
 
-    internal readonly List<string> played = new();
+    internal readonly List<string> played = new(Remembered);
 
     protected override void Awake() => instance = this;
 
-    public void PlayingSound(string soundName) => played.Add(soundName);
+    public void PlayingSound(string soundName)
+    {
+        if (played.Count == Remembered) played.RemoveAt(0);
+        played.Add(soundName);
+    }
 }
