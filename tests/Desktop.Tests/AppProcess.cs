@@ -13,7 +13,11 @@ static class AppProcess
 
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        RunWhile(args, null, null, environment);
+
+    /// <summary>Runs the game, calling <paramref name="started"/> once it runs and <paramref name="ended"/> once it has ended.</summary>
+    public static Result RunWhile(IEnumerable<string> args, Action? started, Action? ended, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -30,10 +34,18 @@ static class AppProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {Limit.TotalSeconds} s");
+            started?.Invoke();
+            if (!process.WaitForExit(Limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the game did not end within {Limit.TotalSeconds} s");
+            }
+        }
+        finally
+        {
+            ended?.Invoke();
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

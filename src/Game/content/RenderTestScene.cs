@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Sound;
 using StreetDash.Engine.Ui;
 
 namespace StreetDash.Game.Content;
@@ -7,7 +8,7 @@ namespace StreetDash.Game.Content;
 /// <summary>
 /// A fixed scene for checking the desktop renderer by eye and by screenshot: a long floor, a red
 /// box in the left lane and a blue one in the right lane ahead of the camera, a lit and fogged
-/// street under a known sky, and a text label.
+/// street under a known sky, a text label and a steady tone.
 /// </summary>
 public static class RenderTestScene
 {
@@ -42,6 +43,11 @@ public static class RenderTestScene
         var label = new SceneObject("Title");
         label.AddComponent(new ScreenText { Text = Title, FontSize = TitleSize, PixelOffset = TitleAt, Color = Rgba.White });
         label.AddComponent(new RenderTestCaption());
+        label.AddComponent(new RenderTestInput());
+
+        var tone = new SceneObject("Tone");
+        tone.AddComponent(new MusicSource { Clip = RenderTestTone.Clip, Loop = true, Volume = RenderTestTone.Volume });
+        tone.AddComponent(new RenderTestTone());
 
         var pillar = Primitives.Box(new Vec3(1f, 4f, 1f), "pillar");
         var stone = new Material("stone", new Rgba(0.85f, 0.8f, 0.7f));
