@@ -156,9 +156,7 @@ public sealed partial class Controller
 
     void CheckSideCollision()
     {
-        var flags = characterController!.CollisionFlags;
-        // A contact that also touches above is not a side hit.
-        bool side = flags == CollisionFlags.Sides || flags == (CollisionFlags.Sides | CollisionFlags.Below);
+        bool side = IsSideContact(characterController!.CollisionFlags);
         float x = Transform.Position.X;
 
         if (positionStand == Position.Right && side && x < 1.75f && !checkSideCollision) SideHit(Position.Middle);
@@ -180,6 +178,10 @@ public sealed partial class Controller
             }
         }
     }
+
+    /// <summary>A touch on the side alone, or on the side while standing; one that also touches above does not count.</summary>
+    internal static bool IsSideContact(CollisionFlags flags) =>
+        flags == CollisionFlags.Sides || flags == (CollisionFlags.Sides | CollisionFlags.Below);
 
     // Throws the runner back towards the lane it came from and locks input for a moment.
     void SideHit(Position lane)

@@ -1,5 +1,7 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Content;
+using StreetDash.Game.Runner;
 using StreetDash.Game.Presentation;
 using Dir = StreetDash.Game.Runner.Controller.DirectionInput;
 using Lane = StreetDash.Game.Runner.Controller.Position;
@@ -138,5 +140,19 @@ public sealed class SideHitTests
         Assert.True(rig.Position.Z < 4f);
         Assert.Equal(0, Hits(rig));
         Assert.False(rig.Runner.SideHitLocked);
+    }
+
+    [Theory]
+    [InlineData(CollisionFlags.None, false)]
+    [InlineData(CollisionFlags.Sides, true)]
+    [InlineData(CollisionFlags.Sides | CollisionFlags.Below, true)]
+    [InlineData(CollisionFlags.Sides | CollisionFlags.Above, false)]
+    [InlineData(CollisionFlags.Sides | CollisionFlags.Above | CollisionFlags.Below, false)]
+    [InlineData(CollisionFlags.Below, false)]
+    [InlineData(CollisionFlags.Above, false)]
+    [InlineData(CollisionFlags.Above | CollisionFlags.Below, false)]
+    public void Only_a_side_touch_alone_or_while_standing_counts_as_a_side_contact(CollisionFlags flags, bool side)
+    {
+        Assert.Equal(side, Controller.IsSideContact(flags));
     }
 }

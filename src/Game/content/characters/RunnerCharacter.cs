@@ -15,9 +15,10 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class RunnerCharacter
 {
-    // A jump takes off at 12 units/s against 50 units/s²: the feet reach about 1.4 after 0.24 s
-    // and land 0.48 s after take-off, 2.4 units further on at the starting speed of 5. They stay
-    // above a knee-high (0.6) barrier for 0.37 s, 1.8 units of running, twice what the body needs.
+    // A jump takes off at 12 units/s against 50 units/s²: at 60 frames a second the feet reach
+    // 1.34 after 0.23 s and land 0.47 s after take-off, 2.3 units on at the starting speed of 5.
+    // They stay above a knee-high (0.6) barrier for 0.35 s, 1.75 units of running, about twice
+    // what the body needs to pass over it.
     public const float Gravity = 50f;
     public const float JumpValue = 12f;
 
