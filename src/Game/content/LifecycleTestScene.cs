@@ -8,8 +8,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// A run from loading to its end on the test street: the run state, a world whose loading the
-/// caller finishes, the run driver with its loading bar and three character slots, the HUD's
+/// A run from loading to its end on the test street: the run state, a world that loads, the run driver with its loading bar and three character slots, the HUD's
 /// summary flag, the ad placement and a following camera.
 /// </summary>
 public static class LifecycleTestScene
@@ -24,10 +23,16 @@ public static class LifecycleTestScene
     public static readonly ScreenRect ProgressBar = new(524f, 1300f, 1000f, 48f);
     public static readonly ScreenRect PercentText = new(1024f, 1380f, 300f, 60f);
 
-    public static void Build()
+    /// <summary>The scene as shown in the game's catalog: the world's loading plays by itself.</summary>
+    public static void Build() => Build(scriptedLoading: true);
+
+    /// <summary>The scene; without scripted loading the world stays unloaded until the caller finishes it.</summary>
+    public static void Build(bool scriptedLoading)
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
-        var world = new SceneObject("World").AddComponent(new PatternSystem());
+        var worldObject = new SceneObject("World");
+        var world = worldObject.AddComponent(new PatternSystem());
+        if (scriptedLoading) worldObject.AddComponent(new ScriptedLoading { world = world });
         new SceneObject("Sound").AddComponent(new SoundManager());
         new SceneObject("HUD").AddComponent(new GUIManager());
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });

@@ -10,9 +10,13 @@ namespace StreetDash.Game.Tests;
 /// <summary>The lifecycle test scene in a headless host, with the steps a run goes through.</summary>
 internal sealed class LifecycleRig : IDisposable
 {
+    // The world's loading is the test's to finish.
+    static readonly SceneCatalog Catalog = new SceneCatalog(LifecycleTestScene.Name)
+        .Add(LifecycleTestScene.Name, static () => LifecycleTestScene.Build(scriptedLoading: false));
+
     public LifecycleRig(Action<HeadlessHost>? beforeLoad = null, HeadlessOptions? options = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalog, options);
+        Host = new HeadlessHost(Catalog, options);
         beforeLoad?.Invoke(Host);
         // Slots keep the last scene's components; the runner's must be this scene's own.
         Controller.instace = null;

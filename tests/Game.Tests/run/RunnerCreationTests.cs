@@ -52,4 +52,19 @@ public sealed class RunnerCreationTests
         Assert.Contains("character " + saved, rig.Host.LogLines[0]);
         Assert.Equal(saved, rig.Host.Prefs.GetInt("SelectPlayer"));
     }
+
+    [Fact]
+    public void The_catalogs_lifecycle_scene_plays_its_loading_and_then_runs()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(GameScenes.Catalog);
+        Runner.Controller.instace = null;
+        host.Load(LifecycleTestScene.Name);
+        var world = Streaming.PatternSystem.instance!;
+
+        Assert.True(host.RunUntil(() => world.loadingPercent >= 100f, 200));
+        Assert.False(world.loadingComplete);
+        Assert.True(host.RunUntil(() => Runner.Controller.instace is not null, 70));
+        Assert.True(world.loadingComplete);
+        Assert.True(host.RunUntil(() => Run.GameAttribute.gameAttribute!.distance > 0f, 120));
+    }
 }

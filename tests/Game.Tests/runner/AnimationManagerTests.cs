@@ -192,4 +192,41 @@ public sealed class AnimationManagerTests
         Assert.Equal(0, animator.GetInteger("anim"));
         Assert.Equal(am.Run, am.animationState);
     }
+
+    static float Uprightness(LifecycleRig rig, string joint)
+    {
+        var t = rig.Runner!.Transform.Find(joint)!;
+        return Vec3.TransformNormal(Vec3.UnitY, t.WorldMatrix).Y;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_roll_or_a_death_and_reset_the_figure_runs_upright_again(bool die)
+    {
+        using var rig = RunningRig();
+        var am = rig.Animation;
+        if (die)
+        {
+            rig.Run.life = 0f;
+            rig.StepSeconds(1f);
+            Assert.True(Uprightness(rig, "Hips") < 0.5f);
+            rig.Run.Reset();
+        }
+        else
+        {
+            rig.Host.Input.Press(Engine.Key.S);
+            rig.Step();
+            rig.Host.Input.Release(Engine.Key.S);
+            rig.Step(10);
+            Assert.True(Uprightness(rig, "Hips") < 0.9f);
+            Assert.True(rig.StepUntil(() => am.animationState == am.Run, 120));
+        }
+
+        rig.Step(20);
+
+        Assert.Equal(1f, Uprightness(rig, "Hips"), 3);
+        Assert.True(Uprightness(rig, "Torso") > 0.95f);
+        Assert.True(Uprightness(rig, "Head") > 0.95f);
+    }
 }

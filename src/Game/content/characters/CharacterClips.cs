@@ -5,7 +5,7 @@ namespace StreetDash.Game.Content;
 /// <summary>
 /// The runner's keyframed clips on the joints of the jointed character model. Rotations are
 /// local Euler angles in degrees (a positive pitch swings a hanging limb backwards and leans the
-/// torso forwards); the hips also move up and down from their resting place.
+/// torso forwards); the hips also move about their resting place. Every key is a whole pose.
 /// </summary>
 public sealed class CharacterClips
 {
@@ -50,13 +50,15 @@ public sealed class CharacterClips
         ReadOnlySpan<float> bob = [0f, 0.06f, 0f, 0.06f, 0f];
         for (int i = 0; i < swing.Length; i++)
         {
-            float t = 0.15f * i;
-            clip.AddRotationKey("LeftLeg", t, new Vec3(swing[i], 0f, 0f));
-            clip.AddRotationKey("RightLeg", t, new Vec3(-swing[i], 0f, 0f));
-            clip.AddRotationKey("LeftArm", t, new Vec3(-swing[i] * 0.8f, 0f, 0f));
-            clip.AddRotationKey("RightArm", t, new Vec3(swing[i] * 0.8f, 0f, 0f));
-            clip.AddRotationKey("Torso", t, new Vec3(10f, 0f, 0f));
-            clip.AddPositionKey("Hips", t, hips + new Vec3(0f, bob[i], 0f));
+            new CharacterPose
+            {
+                HipsOffset = new Vec3(0f, bob[i], 0f),
+                Torso = new Vec3(10f, 0f, 0f),
+                LeftArm = new Vec3(-swing[i] * 0.8f, 0f, 0f),
+                RightArm = new Vec3(swing[i] * 0.8f, 0f, 0f),
+                LeftLeg = new Vec3(swing[i], 0f, 0f),
+                RightLeg = new Vec3(-swing[i], 0f, 0f),
+            }.Key(clip, 0.15f * i, hips);
         }
         return clip;
     }
@@ -68,14 +70,16 @@ public sealed class CharacterClips
         ReadOnlySpan<float> lean = [0f, 18f, 0f];
         for (int i = 0; i < lean.Length; i++)
         {
-            float t = 0.2f * i;
-            clip.AddRotationKey("Torso", t, new Vec3(10f, -side * lean[i], side * lean[i]));
-            clip.AddRotationKey("Hips", t, new Vec3(0f, -side * lean[i], 0f));
-            clip.AddRotationKey("LeftArm", t, new Vec3(0f, 0f, side * lean[i] * 2f));
-            clip.AddRotationKey("RightArm", t, new Vec3(0f, 0f, side * lean[i] * 2f));
-            clip.AddRotationKey("LeftLeg", t, new Vec3(20f - lean[i], 0f, 0f));
-            clip.AddRotationKey("RightLeg", t, new Vec3(-20f + lean[i], 0f, 0f));
-            clip.AddPositionKey("Hips", t, hips);
+            float l = side * lean[i];
+            new CharacterPose
+            {
+                Hips = new Vec3(0f, -l, 0f),
+                Torso = new Vec3(10f, -l, l),
+                LeftArm = new Vec3(0f, 0f, 2f * l),
+                RightArm = new Vec3(0f, 0f, 2f * l),
+                LeftLeg = new Vec3(20f - lean[i], 0f, 0f),
+                RightLeg = new Vec3(-20f + lean[i], 0f, 0f),
+            }.Key(clip, 0.2f * i, hips);
         }
         return clip;
     }
@@ -84,18 +88,24 @@ public sealed class CharacterClips
     static AnimationClip MakeJumpUp(Vec3 hips)
     {
         var clip = new AnimationClip(JumpUpName, 0.35f, WrapMode.ClampForever);
-        clip.AddPositionKey("Hips", 0f, hips + new Vec3(0f, -0.1f, 0f))
-            .AddPositionKey("Hips", 0.35f, hips + new Vec3(0f, 0.08f, 0f))
-            .AddRotationKey("LeftLeg", 0f, new Vec3(-20f, 0f, 0f))
-            .AddRotationKey("LeftLeg", 0.35f, new Vec3(-70f, 0f, 0f))
-            .AddRotationKey("RightLeg", 0f, new Vec3(10f, 0f, 0f))
-            .AddRotationKey("RightLeg", 0.35f, new Vec3(-25f, 0f, 0f))
-            .AddRotationKey("LeftArm", 0f, new Vec3(20f, 0f, 0f))
-            .AddRotationKey("LeftArm", 0.35f, new Vec3(-150f, 0f, 10f))
-            .AddRotationKey("RightArm", 0f, new Vec3(20f, 0f, 0f))
-            .AddRotationKey("RightArm", 0.35f, new Vec3(-150f, 0f, -10f))
-            .AddRotationKey("Torso", 0f, new Vec3(20f, 0f, 0f))
-            .AddRotationKey("Torso", 0.35f, new Vec3(-5f, 0f, 0f));
+        new CharacterPose
+        {
+            HipsOffset = new Vec3(0f, -0.1f, 0f),
+            Torso = new Vec3(20f, 0f, 0f),
+            LeftArm = new Vec3(20f, 0f, 0f),
+            RightArm = new Vec3(20f, 0f, 0f),
+            LeftLeg = new Vec3(-20f, 0f, 0f),
+            RightLeg = new Vec3(10f, 0f, 0f),
+        }.Key(clip, 0f, hips);
+        new CharacterPose
+        {
+            HipsOffset = new Vec3(0f, 0.08f, 0f),
+            Torso = new Vec3(-5f, 0f, 0f),
+            LeftArm = new Vec3(-150f, 0f, 10f),
+            RightArm = new Vec3(-150f, 0f, -10f),
+            LeftLeg = new Vec3(-70f, 0f, 0f),
+            RightLeg = new Vec3(-25f, 0f, 0f),
+        }.Key(clip, 0.35f, hips);
         return clip;
     }
 
@@ -106,32 +116,44 @@ public sealed class CharacterClips
         ReadOnlySpan<float> paddle = [0f, 12f, 0f, -12f, 0f];
         for (int i = 0; i < paddle.Length; i++)
         {
-            float t = 0.2f * i;
-            clip.AddRotationKey("LeftLeg", t, new Vec3(-60f + paddle[i], 0f, 0f));
-            clip.AddRotationKey("RightLeg", t, new Vec3(-25f - paddle[i], 0f, 0f));
-            clip.AddRotationKey("LeftArm", t, new Vec3(-140f + paddle[i], 0f, 15f));
-            clip.AddRotationKey("RightArm", t, new Vec3(-140f - paddle[i], 0f, -15f));
-            clip.AddRotationKey("Torso", t, new Vec3(0f, 0f, 0f));
-            clip.AddPositionKey("Hips", t, hips + new Vec3(0f, 0.08f, 0f));
+            new CharacterPose
+            {
+                HipsOffset = new Vec3(0f, 0.08f, 0f),
+                LeftArm = new Vec3(-140f + paddle[i], 0f, 15f),
+                RightArm = new Vec3(-140f - paddle[i], 0f, -15f),
+                LeftLeg = new Vec3(-60f + paddle[i], 0f, 0f),
+                RightLeg = new Vec3(-25f - paddle[i], 0f, 0f),
+            }.Key(clip, 0.2f * i, hips);
         }
         return clip;
     }
 
-    // A forward tumble, tucked tight and low; it loops so a held roll keeps tumbling.
+    // A forward tumble, tucked into a bundle that turns about its own middle: the torso folds
+    // down over the legs, and the hips circle that middle so the bundle rolls rather than swings.
+    // It loops, so a held roll keeps tumbling.
     static AnimationClip MakeRoll(Vec3 hips)
     {
-        var clip = new AnimationClip(RollName, 0.5f, WrapMode.Loop);
-        var low = hips + new Vec3(0f, -hips.Y * 0.45f, 0f);
-        for (int i = 0; i <= 4; i++)
+        const int Steps = 8;
+        const float Length = 0.5f;
+        const float Reach = 0.45f;
+        var clip = new AnimationClip(RollName, Length, WrapMode.Loop);
+        // The middle of the bundle, relative to the hips' resting place.
+        var middle = new Vec3(0f, -hips.Y * 0.4f, 0.2f);
+        for (int i = 0; i <= Steps; i++)
         {
-            float t = 0.125f * i;
-            clip.AddRotationKey("Hips", t, new Vec3(90f * i, 0f, 0f));
-            clip.AddPositionKey("Hips", t, low);
-            clip.AddRotationKey("Torso", t, new Vec3(45f, 0f, 0f));
-            clip.AddRotationKey("LeftLeg", t, new Vec3(-110f, 0f, 0f));
-            clip.AddRotationKey("RightLeg", t, new Vec3(-110f, 0f, 0f));
-            clip.AddRotationKey("LeftArm", t, new Vec3(-90f, 0f, 20f));
-            clip.AddRotationKey("RightArm", t, new Vec3(-90f, 0f, -20f));
+            float turn = 360f * i / Steps;
+            float radians = turn * MathF.PI / 180f;
+            new CharacterPose
+            {
+                HipsOffset = middle + new Vec3(0f, Reach * MathF.Sin(radians), -Reach * MathF.Cos(radians)),
+                Hips = new Vec3(turn, 0f, 0f),
+                Torso = new Vec3(110f, 0f, 0f),
+                Head = new Vec3(30f, 0f, 0f),
+                LeftArm = new Vec3(-40f, 0f, 10f),
+                RightArm = new Vec3(-40f, 0f, -10f),
+                LeftLeg = new Vec3(-100f, 0f, 0f),
+                RightLeg = new Vec3(-100f, 0f, 0f),
+            }.Key(clip, Length * i / Steps, hips);
         }
         return clip;
     }
@@ -140,24 +162,26 @@ public sealed class CharacterClips
     static AnimationClip MakeDead(Vec3 hips)
     {
         var clip = new AnimationClip(DeadName, 0.6f, WrapMode.ClampForever);
-        var down = hips + new Vec3(0f, -hips.Y * 0.6f, -0.3f);
-        clip.AddRotationKey("Hips", 0f, Vec3.Zero)
-            .AddRotationKey("Hips", 0.2f, new Vec3(-30f, 0f, 0f))
-            .AddRotationKey("Hips", 0.6f, new Vec3(-85f, 0f, 0f))
-            .AddPositionKey("Hips", 0f, hips)
-            .AddPositionKey("Hips", 0.6f, down)
-            .AddRotationKey("Torso", 0f, Vec3.Zero)
-            .AddRotationKey("Torso", 0.6f, new Vec3(-10f, 0f, 0f))
-            .AddRotationKey("Head", 0f, Vec3.Zero)
-            .AddRotationKey("Head", 0.6f, new Vec3(-20f, 0f, 0f))
-            .AddRotationKey("LeftArm", 0f, Vec3.Zero)
-            .AddRotationKey("LeftArm", 0.6f, new Vec3(-20f, 0f, 80f))
-            .AddRotationKey("RightArm", 0f, Vec3.Zero)
-            .AddRotationKey("RightArm", 0.6f, new Vec3(-20f, 0f, -80f))
-            .AddRotationKey("LeftLeg", 0f, Vec3.Zero)
-            .AddRotationKey("LeftLeg", 0.6f, new Vec3(-30f, 0f, 10f))
-            .AddRotationKey("RightLeg", 0f, Vec3.Zero)
-            .AddRotationKey("RightLeg", 0.6f, new Vec3(-15f, 0f, -10f));
+        CharacterPose.Standing.Key(clip, 0f, hips);
+        new CharacterPose
+        {
+            HipsOffset = new Vec3(0f, -hips.Y * 0.1f, -0.1f),
+            Hips = new Vec3(-30f, 0f, 0f),
+            LeftArm = new Vec3(-10f, 0f, 30f),
+            RightArm = new Vec3(-10f, 0f, -30f),
+            LeftLeg = new Vec3(-15f, 0f, 0f),
+        }.Key(clip, 0.2f, hips);
+        new CharacterPose
+        {
+            HipsOffset = new Vec3(0f, -hips.Y * 0.6f, -0.3f),
+            Hips = new Vec3(-85f, 0f, 0f),
+            Torso = new Vec3(-10f, 0f, 0f),
+            Head = new Vec3(-20f, 0f, 0f),
+            LeftArm = new Vec3(-20f, 0f, 80f),
+            RightArm = new Vec3(-20f, 0f, -80f),
+            LeftLeg = new Vec3(-30f, 0f, 10f),
+            RightLeg = new Vec3(-15f, 0f, -10f),
+        }.Key(clip, 0.6f, hips);
         return clip;
     }
 }
