@@ -44,10 +44,10 @@ public sealed class GameController : Component
     public static bool DesignPreview { get; set; }
 
     /// <summary>The eased percentage the loading bar shows.</summary>
-    public float PercentShown => percentCount;
+    internal float PercentShown => percentCount;
 
     /// <summary>Distance run since the last speed step.</summary>
-    public float DistanceSinceStep => distanceCheck;
+    internal float DistanceSinceStep => distanceCheck;
 
     protected override void Awake()
     {

@@ -70,7 +70,7 @@ public sealed class AnimationManager : Component
     public AnimationHandle Dead { get; }
 
     /// <summary>The playback speed the run step gave the run clip last.</summary>
-    public float RunClipSpeed => speed_Run;
+    internal float RunClipSpeed => speed_Run;
 
     protected override void Awake()
     {
