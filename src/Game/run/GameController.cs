@@ -89,7 +89,7 @@ public sealed class GameController : Component
         if (selectPlayer >= 0 && selectPlayer < count && playerPref![selectPlayer] is { } chosen) return chosen;
         var first = count > 0 ? playerPref![0] : null;
         Log.Write(first is null
-            ? $"run: character {selectPlayer} has no template and neither has character 0; the run has no runner"
+            ? $"run: there is no character template to create (choice {selectPlayer}); the run has no runner"
             : $"run: character {selectPlayer} has no template; running with character 0");
         if (first is not null) selectPlayer = 0;
         return first;
