@@ -124,6 +124,32 @@ public sealed class AnimationManagerTests
         Assert.Equal(am.Run, am.animationState);
     }
 
+    [Fact]
+    public void A_roll_cut_short_by_a_jump_keeps_the_roll_flag_until_a_later_roll_ends()
+    {
+        using var rig = RunningRig();
+        var am = rig.Animation;
+        var runner = rig.Runner!;
+        rig.Host.Input.Press(Engine.Key.S);
+        rig.Step(2);
+        rig.Host.Input.Release(Engine.Key.S);
+        Assert.True(runner.isRoll);
+
+        rig.Host.Input.Press(Engine.Key.W);
+        rig.Step();
+        rig.Host.Input.Release(Engine.Key.W);
+        Assert.Equal(am.Jump, am.animationState);
+        Assert.True(rig.StepUntil(() => am.animationState == am.Run, 240));
+        rig.Step(30);
+        Assert.True(runner.isRoll);
+
+        rig.Host.Input.Press(Engine.Key.S);
+        rig.Step();
+        rig.Host.Input.Release(Engine.Key.S);
+        Assert.True(rig.StepUntil(() => !runner.isRoll, 120));
+        Assert.Equal(am.Run, am.animationState);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
