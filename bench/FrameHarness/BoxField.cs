@@ -5,7 +5,7 @@ namespace StreetDash.FrameHarness;
 
 /// <summary>
 /// The measured scene: N boxes in rows down a street ahead of a camera, of two sizes and four
-/// colours (eight mesh and material pairs, as a street of a few templates has).
+/// colours (eight mesh and material pairs, as a street of a few templates has), under a small HUD.
 /// </summary>
 static class BoxField
 {
@@ -40,6 +40,7 @@ static class BoxField
         camera.Transform.Position = CameraPosition;
         camera.Transform.EulerAngles = CameraAngles;
         camera.AddComponent(new Camera());
+        HudLabels.AddTo(new SceneObject("HUD"));
         for (int i = 0; i < count; i++)
         {
             var box = new SceneObject($"Box {i}");

@@ -25,6 +25,7 @@ if (noDisplay is not null)
 RaylibTrace.RouteToLog();
 // No vsync and no frame cap: we time the work, not the wait.
 Raylib.InitWindow(Width, Height, "Street Dash frame harness");
+var font = UiFont.Load();
 Console.WriteLine($"{Frames} frames a side at {Width}x{Height}, in {Rounds} alternating rounds after {Warmup} warm-up frames each; times in ms");
 Console.WriteLine($"{"boxes",6} {"engine median",14} {"engine p95",11} {"bare median",12} {"bare p95",9} {"ratio",6} {"engine bytes/frame",19}");
 foreach (int count in counts)
@@ -34,16 +35,17 @@ foreach (int count in counts)
     double bytes = 0;
     for (int round = 0; round < Rounds; round++)
     {
-        bytes += MeasureEngine(count, engine, Frames / Rounds) / Rounds;
-        MeasureBare(count, bare, Frames / Rounds);
+        bytes += MeasureEngine(count, engine, Frames / Rounds, font) / Rounds;
+        MeasureBare(count, bare, Frames / Rounds, font);
     }
     Console.WriteLine($"{count,6} {engine.Median,14:F2} {engine.P95,11:F2} {bare.Median,12:F2} {bare.P95,9:F2} {engine.Median / bare.Median,6:F2} {bytes,19:F0}");
 }
+font.Dispose();
 Raylib.CloseWindow();
 return 0;
 
 // Returns the bytes allocated per measured frame.
-static double MeasureEngine(int count, FrameTimes times, int frames)
+static double MeasureEngine(int count, FrameTimes times, int frames, UiFont font)
 {
     var catalog = new SceneCatalog("Boxes").Add("Boxes", () => BoxField.Build(count));
     var world = new World(catalog);
@@ -53,7 +55,6 @@ static double MeasureEngine(int count, FrameTimes times, int frames)
     world.LoadNow("Boxes");
     using var textures = new GpuTextures();
     using var renderer = new SceneRenderer(textures);
-    using var font = UiFont.Load();
     var presenter = new FramePresenter(world, renderer, new DrawListRenderer(textures, font));
     long allocated = 0;
     for (int f = 0; f < Warmup + frames; f++)
@@ -72,7 +73,7 @@ static double MeasureEngine(int count, FrameTimes times, int frames)
     return allocated / (double)frames;
 }
 
-static void MeasureBare(int count, FrameTimes times, int frames)
+static void MeasureBare(int count, FrameTimes times, int frames, UiFont font)
 {
     // The same meshes, placements, shader and matrices, grouped by hand once.
     var settings = new StreetDash.Engine.Rendering.RenderSettings();
@@ -112,6 +113,11 @@ static void MeasureBare(int count, FrameTimes times, int frames)
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        font.Draw(HudLabels.Distance, new Vec2(20f, 20f), HudLabels.FontSize, Color.White);
+        var box = HudLabels.CoinBox;
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Color(0, 0, 0, 128));
+        var size = font.Measure(HudLabels.Coins, HudLabels.FontSize);
+        font.Draw(HudLabels.Coins, new Vec2(box.X + (box.Width - size.X) / 2f, box.Y + (box.Height - size.Y) / 2f), HudLabels.FontSize, Color.White);
         Raylib.EndDrawing();
         if (f >= Warmup) times.Add(start);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StreetDash.Game.Content;
 
 namespace StreetDash.Desktop.Tests;
@@ -17,18 +16,18 @@ public class WindowInputTests
             ["--scene", "RenderTest", "--frames", "300", "--mute", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
             () =>
             {
-                var window = WaitForWindow("Street Dash");
+                var window = WindowDriver.WaitForWindow("Street Dash");
                 // Held until the game has quit, so the last frame sees both.
-                XDoTool("mousemove", "--window", window, press.x.ToString(), press.y.ToString());
+                WindowDriver.Run("mousemove", "--window", window, press.x.ToString(), press.y.ToString());
                 // Keys go to the focused window; there is no window manager to give it focus.
-                XDoTool("windowfocus", "--sync", window);
-                XDoTool("keydown", "space");
-                XDoTool("mousedown", "1");
+                WindowDriver.Run("windowfocus", "--sync", window);
+                WindowDriver.Run("keydown", "space");
+                WindowDriver.Run("mousedown", "1");
             },
             () =>
             {
-                XDoTool("mouseup", "1");
-                XDoTool("keyup", "space");
+                WindowDriver.Run("mouseup", "1");
+                WindowDriver.Run("keyup", "space");
             });
 
         Assert.True(result.ExitCode == 0, result.Error);
@@ -43,28 +42,5 @@ public class WindowInputTests
         var key = RenderTestInput.KeyMarkRect(picture.Width);
         Assert.True(picture.Count((int)key.X + 4, (int)key.Y + 4, (int)key.Width - 8, (int)key.Height - 8, Green) > 500,
             "no key mark while Space is held");
-    }
-
-    static string WaitForWindow(string title)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < until)
-        {
-            var (code, output) = XDoTool("search", "--name", $"^{title}$");
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            if (code == 0 && id is not null) return id;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"no window named '{title}' appeared");
-    }
-
-    static (int code, string output) XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
     }
 }

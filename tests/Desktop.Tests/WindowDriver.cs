@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace StreetDash.Desktop.Tests;
+
+/// <summary>Drives windows on the X display through xdotool, as a player would.</summary>
+static class WindowDriver
+{
+    public static string WaitForWindow(string title)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            var (code, output) = Run("search", "--name", $"^{title}$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && id is not null) return id;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no window named '{title}' appeared");
+    }
+
+    public static (int code, string output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+}
