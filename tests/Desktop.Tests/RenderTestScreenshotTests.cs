@@ -87,6 +87,16 @@ public class RenderTestScreenshotTests
     }
 
     [DisplayFact]
+    public void A_texture_repainted_while_shown_is_drawn_with_its_new_pixels()
+    {
+        var shot = Shot();
+        var r = RenderTestSwatch.Rect;
+        var expected = Bytes(RenderTestSwatch.After);
+        int area = (int)(r.Width - 4) * (int)(r.Height - 4);
+        Assert.Equal(area, shot.Count((int)r.X + 2, (int)r.Y + 2, (int)r.Width - 4, (int)r.Height - 4, p => Picture.Distance(p, expected) <= 6));
+    }
+
+    [DisplayFact]
     public void The_log_goes_to_the_data_directory_without_raylib_chatter()
     {
         var run = RenderTestRun.Shared;

@@ -44,6 +44,7 @@ public static class RenderTestScene
         label.AddComponent(new ScreenText { Text = Title, FontSize = TitleSize, PixelOffset = TitleAt, Color = Rgba.White });
         label.AddComponent(new RenderTestCaption());
         label.AddComponent(new RenderTestInput());
+        RenderTestSwatch.AddTo(new SceneObject("Swatch"));
 
         var tone = new SceneObject("Tone");
         tone.AddComponent(new MusicSource { Clip = RenderTestTone.Clip, Loop = true, Volume = RenderTestTone.Volume });
