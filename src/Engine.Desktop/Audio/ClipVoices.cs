@@ -4,15 +4,13 @@ using StreetDash.Engine.Sound;
 namespace StreetDash.Engine.Desktop.Audio;
 
 /// <summary>
-/// One clip loaded into the audio device once, with a few aliases sharing its samples, so plays of
-/// the same clip can overlap; when all are busy the one started longest ago starts over.
+/// One clip loaded into the audio device once, with aliases sharing its samples so plays of it
+/// overlap without limit: a play takes an idle voice, or adds one when all are busy. Voices are
+/// kept for later plays, so steady play allocates nothing.
 /// </summary>
 sealed unsafe class ClipVoices : IDisposable
 {
-    const int Voices = 4;
-
-    readonly Raylib_cs.Sound[] voices = new Raylib_cs.Sound[Voices];
-    int next;
+    readonly List<Raylib_cs.Sound> voices = new();
 
     public ClipVoices(AudioClip clip)
     {
@@ -27,28 +25,28 @@ sealed unsafe class ClipVoices : IDisposable
                 Data = samples,
             };
             // The device copies (and converts) the samples; the clip's array need not stay pinned.
-            voices[0] = Raylib.LoadSoundFromWave(wave);
+            voices.Add(Raylib.LoadSoundFromWave(wave));
         }
-        for (int i = 1; i < Voices; i++) voices[i] = Raylib.LoadSoundAlias(voices[0]);
     }
 
     public void Play(float volume)
     {
         int chosen = -1;
-        for (int i = 0; i < Voices; i++)
+        for (int i = 0; i < voices.Count && chosen < 0; i++)
+            if (!Raylib.IsSoundPlaying(voices[i])) chosen = i;
+        if (chosen < 0)
         {
-            int v = (next + i) % Voices;
-            if (!Raylib.IsSoundPlaying(voices[v])) { chosen = v; break; }
+            voices.Add(Raylib.LoadSoundAlias(voices[0]));
+            chosen = voices.Count - 1;
         }
-        if (chosen < 0) chosen = next;
-        next = (chosen + 1) % Voices;
         Raylib.SetSoundVolume(voices[chosen], volume);
         Raylib.PlaySound(voices[chosen]);
     }
 
     public void Dispose()
     {
-        for (int i = 1; i < Voices; i++) Raylib.UnloadSoundAlias(voices[i]);
+        for (int i = 1; i < voices.Count; i++) Raylib.UnloadSoundAlias(voices[i]);
         Raylib.UnloadSound(voices[0]);
+        voices.Clear();
     }
 }

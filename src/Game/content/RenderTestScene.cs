@@ -8,7 +8,7 @@ namespace StreetDash.Game.Content;
 /// <summary>
 /// A fixed scene for checking the desktop renderer by eye and by screenshot: a long floor, a red
 /// box in the left lane and a blue one in the right lane ahead of the camera, a lit and fogged
-/// street under a known sky, a text label and a steady tone.
+/// street under a known sky, a text label and sounds.
 /// </summary>
 public static class RenderTestScene
 {
@@ -47,8 +47,8 @@ public static class RenderTestScene
         RenderTestSwatch.AddTo(new SceneObject("Swatch"));
 
         var tone = new SceneObject("Tone");
-        tone.AddComponent(new MusicSource { Clip = RenderTestTone.Clip, Loop = true, Volume = RenderTestTone.Volume });
-        tone.AddComponent(new RenderTestTone());
+        tone.AddComponent(new MusicSource { Clip = RenderTestSound.Tone, Loop = true, Volume = RenderTestSound.Volume });
+        tone.AddComponent(new RenderTestSound());
 
         var pillar = Primitives.Box(new Vec3(1f, 4f, 1f), "pillar");
         var stone = new Material("stone", new Rgba(0.85f, 0.8f, 0.7f));
