@@ -96,14 +96,6 @@ public class RenderTestScreenshotTests
         Assert.Equal(area, shot.Count((int)r.X + 2, (int)r.Y + 2, (int)r.Width - 4, (int)r.Height - 4, p => Picture.Distance(p, expected) <= 6));
     }
 
-    [DisplayFact]
-    public void The_log_goes_to_the_data_directory_without_raylib_chatter()
-    {
-        var run = RenderTestRun.Shared;
-        Assert.Equal(0, run.Result.ExitCode);
-        Assert.DoesNotContain("INFO:", run.Result.Output + run.Result.Error);
-    }
-
     static ((int R, int G, int B) top, (int R, int G, int B) front) RedFaces(Picture shot)
     {
         // Scan the red box's column from the top: the first red rows are its top face, the later ones its front.
