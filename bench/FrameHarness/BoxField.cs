@@ -9,9 +9,9 @@ namespace StreetDash.FrameHarness;
 /// </summary>
 static class BoxField
 {
-    public const int Columns = 10;
-    public static readonly Vec3 CameraPosition = new(0f, 4f, -8f);
-    public static readonly Vec3 CameraAngles = new(12f, 0f, 0f);
+    const int Columns = 10;
+    static readonly Vec3 CameraPosition = new(0f, 4f, -8f);
+    static readonly Vec3 CameraAngles = new(12f, 0f, 0f);
 
     static readonly Mesh[] meshes = [Primitives.Box(new Vec3(0.8f, 0.8f, 0.8f), "small"), Primitives.Box(new Vec3(1f, 1.6f, 1f), "tall")];
     static readonly Material[] materials =
@@ -20,10 +20,10 @@ static class BoxField
         new("blue", new Rgba(0.2f, 0.35f, 0.9f)), new("gold", new Rgba(0.95f, 0.8f, 0.2f)),
     ];
 
-    public static Mesh MeshOf(int i) => meshes[i % meshes.Length];
-    public static Material MaterialOf(int i) => materials[i / meshes.Length % materials.Length];
+    static Mesh MeshOf(int i) => meshes[i % meshes.Length];
+    static Material MaterialOf(int i) => materials[i / meshes.Length % materials.Length];
 
-    public static Vec3 PositionOf(int i, int count)
+    static Vec3 PositionOf(int i, int count)
     {
         int rows = (count + Columns - 1) / Columns;
         float depth = 140f;

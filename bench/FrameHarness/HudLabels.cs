@@ -3,7 +3,7 @@ using StreetDash.Engine.Ui;
 
 namespace StreetDash.FrameHarness;
 
-/// <summary>A HUD's worth of GUI on top of the boxes: a screen text, and a box with a label each frame.</summary>
+/// <summary>A HUD's worth of GUI on top of the boxes: a screen text, and a box with a label drawn each frame.</summary>
 sealed class HudLabels : Component
 {
     public const string Distance = "DISTANCE 12345";

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StreetDash.Engine.Desktop.Rendering;
+using StreetDash.Engine.Desktop.Text;
+using StreetDash.Engine.Desktop.Ui;
+
+namespace StreetDash.FrameHarness;
+
+/// <summary>Draws a snapshot with raylib directly, frame after frame: the same meshes, shader, matrices and GUI, no engine.</summary>
+sealed class BareSide : IDisposable
+{
+    readonly LitShader instanced = LitShader.Instanced();
+    readonly LitShader single = LitShader.Single();
+    readonly UiFont font;
+
+    public BareSide(UiFont font) => this.font = font;
+
+    public void Run(DrawSnapshot snapshot, FrameTimes times, int warmup, int frames, int width, int height)
+    {
+        var gui = new DrawListRenderer(snapshot.Textures, font);
+        for (int f = 0; f < warmup + frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(LitShader.ToColor(snapshot.Settings.SkyColor));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(snapshot.View.Projection);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(snapshot.View.View);
+            Rlgl.EnableDepthTest();
+            Rlgl.SetCullFace(0);
+            instanced.SetScene(snapshot.Settings, snapshot.View.Position);
+            single.SetScene(snapshot.Settings, snapshot.View.Position);
+            foreach (var g in snapshot.Groups)
+            {
+                bool lit = !g.Material.Unlit;
+                if (g.Transforms.Length == 1)
+                {
+                    single.SetSurface(g.Material.Color, g.Texture, lit, lit);
+                    Raylib.DrawMesh(g.Mesh, single.Material, g.Transforms[0]);
+                }
+                else
+                {
+                    instanced.SetSurface(g.Material.Color, g.Texture, lit, lit);
+                    Raylib.DrawMeshInstanced(g.Mesh, instanced.Material, g.Transforms, g.Transforms.Length);
+                }
+            }
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+            gui.Draw(snapshot.Gui, width, height);
+            Raylib.EndDrawing();
+            if (f >= warmup) times.Add(start);
+        }
+    }
+
+    public void Dispose()
+    {
+        instanced.Dispose();
+        single.Dispose();
+    }
+}
