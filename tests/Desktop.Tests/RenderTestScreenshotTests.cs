@@ -1,3 +1,4 @@
+using StreetDash.Engine.Platform;
 using StreetDash.Game.Content;
 
 namespace StreetDash.Desktop.Tests;
@@ -76,14 +77,32 @@ public class RenderTestScreenshotTests
     }
 
     [DisplayFact]
-    public void The_gui_caption_box_darkens_the_floor_at_the_bottom_centre()
+    public void The_gui_caption_box_darkens_the_floor_and_carries_its_caption()
     {
         var shot = Shot();
-        var inBox = shot[shot.Width / 2 - 200, shot.Height - 50];
-        var beside = shot[shot.Width / 2 - 260, shot.Height - 50];
+        var box = RenderTestCaption.Rect(shot.Width, shot.Height);
+        var inBox = shot[(int)box.X + 10, (int)box.Y + 4];
+        var beside = shot[(int)box.X - 30, (int)box.Y + 4];
         Assert.True(inBox.R + inBox.G + inBox.B + 60 < beside.R + beside.G + beside.B, $"box {inBox} is not darker than the floor {beside}");
         static bool Bright((int R, int G, int B) p) => p.R > 200 && p.G > 200 && p.B > 200;
-        Assert.True(shot.Count(shot.Width / 2 - 200, shot.Height - 76, 400, 48, Bright) > 300, "no caption text in the box");
+        Assert.True(shot.Count((int)box.X + 40, (int)box.Y + 6, (int)box.Width - 80, RenderTestCaption.CaptionSize + 4, Bright) > 300,
+            "no caption text at the top of the box");
+    }
+
+    [DisplayFact]
+    public void The_ad_banner_is_drawn_over_the_gui()
+    {
+        var shot = Shot();
+        var banner = LocalAdLayout.Banner(shot.Width, shot.Height);
+        var box = RenderTestCaption.Rect(shot.Width, shot.Height);
+        // A point inside both the GUI box and the banner, clear of the banner's centred caption.
+        int x = (int)MathF.Max(banner.X, box.X) + 6, y = (int)banner.Y + 6;
+        Assert.True(box.Contains(new Vec2(x, y)), "the check point is not inside the GUI box");
+        var overlapped = shot[x, y];
+        var boxOnly = shot[x, (int)box.Y + 4];
+        var bannerOnly = shot[(int)banner.X + 6, shot.Height - 4];
+        Assert.True(Picture.Distance(overlapped, bannerOnly) <= 12, $"the overlap {overlapped} is not the banner's colour {bannerOnly}");
+        Assert.True(Picture.Distance(overlapped, boxOnly) > 30, $"the overlap {overlapped} still looks like the GUI box {boxOnly}");
     }
 
     [DisplayFact]

@@ -26,8 +26,10 @@ public class WindowSizeFollowTests
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.Count(0, 0, width / 2, height, Red) > 500, "the red box is not in the left half");
         Assert.True(picture.Count(width / 2, 0, width / 2, height, Blue) > 500, "the blue box is not in the right half");
-        // The caption box is centred at the bottom of the new size: its text lies around the middle.
-        Assert.True(picture.Count(width / 2 - 150, height - 76, 300, 48, White) > 200, "the caption is not at the new bottom centre");
+        // The caption box is laid out for the new size: its caption is where the box's top is now.
+        var box = RenderTestCaption.Rect(width, height);
+        Assert.True(picture.Count((int)box.X + 40, (int)box.Y + 6, (int)box.Width - 80, RenderTestCaption.CaptionSize + 4, White) > 200,
+            "the caption is not at the new bottom centre");
     }
 
     [DisplayFact]

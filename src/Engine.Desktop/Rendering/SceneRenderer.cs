@@ -91,9 +91,10 @@ public sealed class SceneRenderer : IDisposable
                 var batches = r.Material.Color.A < 1f ? translucent : opaque;
                 batches.For(r.Mesh, r.Material, frame).Add(RaylibMatrix.FromEngine(world4));
                 drawn++;
-                if (r.BlobShadow)
+                var p = world4.Translation;
+                // Parked and sunken objects are under the ground and cast nothing on it.
+                if (r.BlobShadow && p.Y > -ShadowLift)
                 {
-                    var p = world4.Translation;
                     shadows.Add(RaylibMatrix.GroundDisc(new Vec3(p.X, ShadowLift, p.Z), ShadowRadius(r.BlobShadowRadius, p.Y)));
                 }
             }
