@@ -60,7 +60,7 @@ sealed class DrawSnapshot : IDisposable
                 meshes[mesh] = uploaded = GpuMeshes.Upload(mesh);
                 snapshot.uploads.Add(uploaded);
             }
-            snapshot.Groups.Add(new Group(uploaded, material, snapshot.Textures.Get(material.Texture, 0), list.ToArray()));
+            snapshot.Groups.Add(new Group(uploaded, material, snapshot.Textures.Get(material.Texture), list.ToArray()));
         }
         return snapshot;
     }

@@ -23,10 +23,8 @@ sealed class EngineSide : IDisposable
         this.world = world;
         this.height = height;
         renderer = new SceneRenderer(textures);
-        presenter = new FramePresenter(world, renderer, new DrawListRenderer(textures, font));
+        presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
     }
-
-    public World World => world;
 
     /// <summary>Runs frames; returns the bytes allocated per measured frame.</summary>
     public double Run(FrameTimes? times, int warmup, int frames)

@@ -100,7 +100,7 @@ public sealed class DesktopHost : IApplicationHost
             using var font = UiFont.Load();
             using var audio = DesktopAudio.Open(options.Mute);
             Engine.Audio.Output = audio;
-            var frame = new FramePresenter(world, renderer, new DrawListRenderer(textures, font));
+            var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
             world.LoadNow(scene);
             return Loop(world, frame, audio);
         }

@@ -11,12 +11,14 @@ namespace StreetDash.Engine.Desktop;
 public sealed class FramePresenter
 {
     readonly World world;
+    readonly GpuTextures textures;
     readonly SceneRenderer scene;
     readonly DrawListRenderer gui;
 
-    public FramePresenter(World world, SceneRenderer scene, DrawListRenderer gui)
+    public FramePresenter(World world, GpuTextures textures, SceneRenderer scene, DrawListRenderer gui)
     {
         this.world = world;
+        this.textures = textures;
         this.scene = scene;
         this.gui = gui;
     }
@@ -24,6 +26,7 @@ public sealed class FramePresenter
     public void Present()
     {
         int w = world.ScreenWidth, h = world.ScreenHeight;
+        textures.NextFrame();
         Raylib.ClearBackground(LitShader.ToColor(world.RenderSettings.SkyColor));
         scene.Draw(world, w, h);
         gui.Draw(world.Gui.DrawList, w, h);

@@ -17,8 +17,6 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
 
     DesktopAudio(bool device) => this.device = device;
 
-    public bool HasDevice => device;
-
     /// <summary>Opens the default sound device, unless muted; one log line when none opens.</summary>
     public static DesktopAudio Open(bool mute)
     {

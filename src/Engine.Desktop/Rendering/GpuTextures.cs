@@ -4,12 +4,15 @@ using Raylib_cs;
 namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Engine textures on the GPU: uploaded on first use, updated in place when their version moves,
-/// unloaded by <see cref="Sweep"/> after going unused for a while.
+/// Engine textures on the GPU, shared by the scene and the GUI: uploaded on first use, updated in
+/// place when their version moves, unloaded once unused for a while (their scene is gone).
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
+    const long UnusedFrames = 600;
+
     readonly Dictionary<EngineTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    long frame;
 
     sealed class Entry(Texture2D texture, int version)
     {
@@ -21,7 +24,14 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>Raylib's 1×1 white texture, for surfaces without one.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public Texture2D Get(EngineTexture? texture, long frame)
+    /// <summary>Once per presented frame, before anything is drawn.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % UnusedFrames == 0) Sweep();
+    }
+
+    public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null) return White;
         if (!uploaded.TryGetValue(texture, out var entry))
@@ -38,11 +48,11 @@ public sealed unsafe class GpuTextures : IDisposable
         return entry.Texture;
     }
 
-    public void Sweep(long frame, long unusedFrames)
+    void Sweep()
     {
         foreach (var (key, entry) in uploaded)
         {
-            if (frame - entry.LastUsed < unusedFrames) continue;
+            if (frame - entry.LastUsed < UnusedFrames) continue;
             Raylib.UnloadTexture(entry.Texture);
             uploaded.Remove(key);
         }

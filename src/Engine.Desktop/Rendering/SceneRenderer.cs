@@ -13,7 +13,7 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    // A mesh, texture or batch unused this long belongs to a scene that is gone.
+    // A mesh or batch unused this long belongs to a scene that is gone.
     const long UnusedFrames = 600;
     const float ShadowLift = 0.02f;
 
@@ -34,13 +34,11 @@ public sealed class SceneRenderer : IDisposable
         shadows = new DrawBatch(shadowDisc, shadowMaterial);
     }
 
-    /// <summary>Objects drawn in the last frame; for the frame harness and the log.</summary>
-    public int DrawnObjects { get; private set; }
-
     /// <summary>Draws the scene into the current frame; nothing when the world has no camera.</summary>
     public void Draw(World world, int width, int height)
     {
         frame++;
+        if (frame % UnusedFrames == 0) Sweep();
         var camera = world.MainCamera;
         if (camera is null || width <= 0 || height <= 0) return;
         var t = camera.Transform;
@@ -69,14 +67,11 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-
-        if (frame % UnusedFrames == 0) Sweep();
     }
 
     void Collect(World world, in CameraView view)
     {
         shadows.Clear();
-        int drawn = 0;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -90,7 +85,6 @@ public sealed class SceneRenderer : IDisposable
                 if (!view.MayShow(Centre(r.Mesh, world4), Radius(r.Mesh, world4))) continue;
                 var batches = r.Material.Color.A < 1f ? translucent : opaque;
                 batches.For(r.Mesh, r.Material, frame).Add(RaylibMatrix.FromEngine(world4));
-                drawn++;
                 var p = world4.Translation;
                 // Parked and sunken objects are under the ground and cast nothing on it.
                 if (r.BlobShadow && p.Y > -ShadowLift)
@@ -101,7 +95,6 @@ public sealed class SceneRenderer : IDisposable
         }
         opaque.ClearStale(frame);
         translucent.ClearStale(frame);
-        DrawnObjects = drawn;
     }
 
     void DrawAll(DrawBatches batches)
@@ -117,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (b.Count == 0) return;
         var mesh = meshes.Get(b.Mesh, frame);
-        var texture = textures.Get(b.Material.Texture, frame);
+        var texture = textures.Get(b.Material.Texture);
         bool lit = !b.Material.Unlit && b.Material != shadowMaterial;
         if (b.Count == 1)
         {
@@ -136,7 +129,6 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sweep(frame, UnusedFrames);
         translucent.Sweep(frame, UnusedFrames);
         meshes.Sweep(frame, UnusedFrames);
-        textures.Sweep(frame, UnusedFrames);
     }
 
     /// <summary>Shadows shrink as their object rises, so a jump reads from the ground.</summary>

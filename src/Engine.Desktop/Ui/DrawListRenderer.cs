@@ -13,7 +13,6 @@ public sealed class DrawListRenderer
 {
     readonly GpuTextures textures;
     readonly UiFont font;
-    long frame;
 
     public DrawListRenderer(GpuTextures textures, UiFont font)
     {
@@ -23,7 +22,6 @@ public sealed class DrawListRenderer
 
     public void Draw(DrawList list, int screenWidth, int screenHeight)
     {
-        frame++;
         var screen = new ScreenRect(0f, 0f, screenWidth, screenHeight);
         bool scissor = false;
         ScreenRect currentClip = screen;
@@ -56,7 +54,7 @@ public sealed class DrawListRenderer
                 Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), colour);
                 break;
             case DrawKind.Texture when command.Texture is not null:
-                var texture = textures.Get(command.Texture, frame);
+                var texture = textures.Get(command.Texture);
                 Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height),
                     new Rectangle(r.X, r.Y, r.Width, r.Height), Vec2.Zero, 0f, colour);
                 break;
