@@ -56,7 +56,12 @@ public class SoundCaptureTests
         File.WriteAllText(config, AlsaConfig(capture));
 
         var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "90", "--data-dir", Path.Combine(folder, "data")],
-            env => env["ALSA_CONFIG_PATH"] = config);
+            env =>
+            {
+                env["ALSA_CONFIG_PATH"] = config;
+                // A desktop's sound server would be taken before ALSA; make sure there is none to reach.
+                env["PULSE_SERVER"] = "unix:/nonexistent/street-dash-tests";
+            });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.DoesNotContain("no sound device", result.Error);
