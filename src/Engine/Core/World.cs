@@ -51,7 +51,8 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
     public GuiSystem Gui { get; }
-    public RenderSettings RenderSettings { get; } = new();
+    /// <summary>Sky, light and fog of the loaded scene; each load starts from the defaults.</summary>
+    public RenderSettings RenderSettings { get; private set; } = new();
 
     /// <summary>The platform's layer over the game (a full-screen ad); it may keep a frame's input from the game.</summary>
     public IScreenOverlay? Overlay { get; set; }
@@ -94,6 +95,7 @@ public sealed class World
             throw new ArgumentException($"There is no scene named '{name}'. Known scenes: {string.Join(", ", catalog.Names)}.", nameof(name));
         DestroyAllButSurvivors();
         CurrentScene = name;
+        RenderSettings = new RenderSettings();
         BeginBuild();
         try { build(); }
         finally { EndBuild(); }

@@ -71,6 +71,18 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void Each_scene_starts_from_the_default_sky_and_fog()
+    {
+        var foggy = new Rgba(0.2f, 0.2f, 0.2f);
+        using var host = TestScenes.Host(() => World.Current!.RenderSettings.SkyColor = foggy, null, ("Plain", () => { }));
+        Assert.Equal(foggy, host.World.RenderSettings.SkyColor);
+
+        host.Load("Plain");
+
+        Assert.Equal(new StreetDash.Engine.Rendering.RenderSettings().SkyColor, host.World.RenderSettings.SkyColor);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_names_the_known_ones()
     {
         using var host = TestScenes.Host(() => { });
