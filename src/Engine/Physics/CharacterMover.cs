@@ -24,7 +24,7 @@ public sealed class CharacterMover : Collider
         set { height = value; PlacementChanged(); }
     }
 
-    /// <summary>How close a solid may be for it to count as touched.</summary>
+    /// <summary>How close a solid may be for it to count as touched; at most one sub-step of a move (40 % of max(radius, 0.2)).</summary>
     public float SkinWidth { get; set; } = 0.02f;
 
     public CollisionFlags CollisionFlags { get; private set; }

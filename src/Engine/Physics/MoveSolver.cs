@@ -25,14 +25,15 @@ internal sealed class MoveSolver
     public Result Move(PhysicsWorld physics, WorldShape capsule, Body? own, Vec3 displacement, float skin)
     {
         start = capsule;
-        skin = MathF.Max(skin, 0f);
+        float maxStep = StepFraction * MathF.Max(capsule.Radius, ThinnestSolid);
+        // A skin wider than a sub-step would look past a thin solid and let the capsule through it.
+        skin = Math.Clamp(skin, 0f, maxStep);
         var margin = new Vec3(skin + PushMargin);
         var min = Vec3.Min(capsule.BoundsMin, capsule.BoundsMin + displacement) - margin;
         var max = Vec3.Max(capsule.BoundsMax, capsule.BoundsMax + displacement) + margin;
         physics.CollectSolids(min, max, own, solids);
 
         var offset = Depenetrate();
-        float maxStep = StepFraction * MathF.Max(capsule.Radius, ThinnestSolid);
         int steps = (int)MathF.Min(MathF.Ceiling(displacement.Length() / maxStep), MaxSubSteps);
         if (steps < 1) steps = 1;
         var step = displacement / steps;

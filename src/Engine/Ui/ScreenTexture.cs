@@ -9,8 +9,6 @@ namespace StreetDash.Engine.Ui;
 /// </summary>
 public sealed class ScreenTexture : ScreenElement
 {
-    bool pressedOnThis;
-
     public Texture? Texture { get; set; }
 
     /// <summary>Multiplies the texture; white draws it as it is.</summary>
@@ -25,7 +23,10 @@ public sealed class ScreenTexture : ScreenElement
     /// <summary>The pointer went down over the element this frame.</summary>
     public bool Pressed { get; private set; }
 
-    /// <summary>The pointer came up over the element this frame, having gone down on it.</summary>
+    /// <summary>
+    /// The pointer came up over the element this frame, wherever it went down: a press that starts
+    /// on one element and ends on another counts for the one under the pointer at release.
+    /// </summary>
     public bool Released { get; private set; }
 
     /// <summary>The pointer was over the element last frame and is not now.</summary>
@@ -54,9 +55,7 @@ public sealed class ScreenTexture : ScreenElement
         bool shown = IsShown;
         IsPointerOver = shown && PixelRect.Contains(pointer);
         Pressed = IsPointerOver && input.PointerPressed;
-        if (Pressed) pressedOnThis = true;
-        Released = IsPointerOver && input.PointerReleased && pressedOnThis;
+        Released = IsPointerOver && input.PointerReleased;
         PointerExited = wasOver && !IsPointerOver;
-        if (input.PointerReleased || !input.PointerHeld || !shown) pressedOnThis = false;
     }
 }

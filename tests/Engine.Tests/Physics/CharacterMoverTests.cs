@@ -98,7 +98,9 @@ public class CharacterMoverTests
     [InlineData(1f / 3f, 10f, RunnerRadius)]
     [InlineData(1f / 3f, 40f, RunnerRadius)]
     [InlineData(1f / 3f, 40f, 0.05f)]
-    public void A_thin_wall_stops_the_runner_at_any_frame_time_and_speed(float dt, float speed, float radius)
+    [InlineData(1f / 3f, 40f, 0.05f, 0.5f)]
+    [InlineData(1f / 60f, 40f, RunnerRadius, 1f)]
+    public void A_thin_wall_stops_the_runner_at_any_frame_time_and_speed(float dt, float speed, float radius, float skin = 0.02f)
     {
         CharacterMover runner = null!;
         using var host = TestScenes.Host(() =>
@@ -106,6 +108,7 @@ public class CharacterMoverTests
             Floor();
             Box("wall", new Vec3(0f, 1f, 20f), new Vec3(10f, 2f, 0.2f));
             runner = Runner(new Vec3(0f, 0f, 19f - radius - 0.5f), radius);
+            runner.SkinWidth = skin;
         }, new() { FrameTime = dt });
 
         for (float t = 0f; t < 3f; t += dt)

@@ -24,7 +24,7 @@ public class ScreenElementTests
     }
 
     [Fact]
-    public void Press_and_release_flags_follow_the_pointer_and_release_counts_only_on_the_element_pressed()
+    public void Press_and_release_flags_follow_the_pointer_and_a_release_counts_for_the_element_under_it()
     {
         ScreenTexture? a = null, b = null;
         using var rig = new GuiRig();
@@ -42,14 +42,23 @@ public class ScreenElementTests
         rig.Host.Step();
         Assert.Equal(("x", "o"), (Flags(a), Flags(b)));
 
+        // Pressed on a, released on b: only b, the element under the pointer, hears the release.
         rig.Up();
         rig.Host.Step();
-        Assert.Equal(("", "o"), (Flags(a), Flags(b)));
+        Assert.Equal(("", "or"), (Flags(a), Flags(b)));
 
         rig.Down(250, 50);
         rig.Up();
         rig.Host.Step();
         Assert.Equal(("", "opr"), (Flags(a), Flags(b)));
+
+        // Released off every element: nobody hears it.
+        rig.Down(50, 50);
+        rig.Host.Step();
+        rig.Move(150, 300);
+        rig.Up();
+        rig.Host.Step();
+        Assert.Equal(("x", ""), (Flags(a), Flags(b)));
     }
 
     [Fact]
