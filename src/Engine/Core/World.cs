@@ -168,7 +168,9 @@ public sealed class World
         Gui.TrackPointer();
         Physics.BeginFrame();
 
-        int count = components.Count;
+        // Components created during this frame wait for the next one, so each starts with an update.
+        int frameComponents = components.Count;
+        int count = frameComponents;
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -181,7 +183,7 @@ public sealed class World
         Animation.Advance(Clock.FrameTime);
         Physics.RunTriggerPass();
 
-        count = components.Count;
+        count = Math.Min(frameComponents, components.Count);
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -191,7 +193,7 @@ public sealed class World
         }
 
         Gui.BeginFrame();
-        count = components.Count;
+        count = Math.Min(frameComponents, components.Count);
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -210,12 +212,6 @@ public sealed class World
             requestedScene = null;
             LoadNow(name);
         }
-    }
-
-    internal void Guard(Component owner, Action call, string what)
-    {
-        try { call(); }
-        catch (Exception e) { ReportException(owner, what, e); }
     }
 
     /// <summary>Logs a component's failure with its object and component names; strict worlds rethrow.</summary>
@@ -259,8 +255,9 @@ public sealed class World
             var o = objects[i];
             if (o.Transform.Parent is null && !o.SurvivesSceneLoads) DestroyTree(o);
         }
-        pendingDestroy.Clear();
-        delayedDestroy.Clear();
+        // A survivor's pending destroy still stands; the rest went with the old scene.
+        pendingDestroy.RemoveAll(static o => o.IsDestroyed);
+        delayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
         RemoveDestroyed();
     }
 
@@ -283,12 +280,14 @@ public sealed class World
 
     void RemoveDestroyed()
     {
-        objects.RemoveAll(o => o.IsDestroyed);
-        components.RemoveAll(c => c.SceneObject.IsDestroyed);
+        // A destroyed object leaves its live parent, and a live one a destroyed parent, so no
+        // hierarchy keeps what is gone.
         for (int i = 0; i < objects.Count; i++)
         {
             var t = objects[i].Transform;
-            if (t.Parent is not null && t.Parent.SceneObject.IsDestroyed) t.SetParent(null);
+            if (t.Parent is not null && t.Parent.SceneObject.IsDestroyed != objects[i].IsDestroyed) t.SetParent(null);
         }
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
 }

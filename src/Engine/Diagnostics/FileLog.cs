@@ -30,7 +30,7 @@ public sealed class FileLog : ILogSink, IDisposable
             writer.Flush();
             if (writer.BaseStream.Length > maxBytes) Rotate();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The log must never take the game down; standard error still has the line.
         }

@@ -8,7 +8,8 @@ namespace StreetDash.Engine.Platform;
 /// is written at once and atomically: a temp file in the same folder is written, flushed to disk
 /// and renamed over the old one, so a crash at any point leaves either the old or the new file.
 /// A file that cannot be read is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;" and the
-/// store starts empty, so the game still starts and the bad file is kept for a look.
+/// store starts empty, so the game still starts and the bad file is kept for a look. A write that
+/// fails (a full disk) is logged and the game goes on with the value in memory.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -66,7 +67,8 @@ public sealed class FilePreferences : IPreferences
                 else throw new FormatException($"the value of \"{key}\" is neither a whole number nor a string");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        // ArgumentException: a key written twice, which no reading of the file can settle.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
@@ -75,7 +77,7 @@ public sealed class FilePreferences : IPreferences
                 File.Move(path, aside, overwrite: false);
                 log($"preferences: {path} could not be read ({e.Message}); kept it as {aside} and started with empty preferences");
             }
-            catch (IOException moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 log($"preferences: {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); started with empty preferences");
             }
@@ -88,13 +90,22 @@ public sealed class FilePreferences : IPreferences
         foreach (var (key, value) in values)
             root[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
         string temp = $"{path}.tmp-{Environment.ProcessId}";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-            root.WriteTo(writer);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                root.WriteTo(writer);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file stays as it was and the value stays in memory; the next change that
+            // can be written carries it to disk. The game goes on either way.
+            log($"preferences: could not write {path} ({e.Message}); the change is kept in memory until a later write succeeds");
+        }
     }
 }

@@ -22,7 +22,8 @@ internal static class RoutineMethods
         if (typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
         {
             // A delayed routine method starts the routine when the delay ends.
-            return () => owner.StartRoutine((IEnumerator)method.Invoke(owner, null)!, methodName);
+            var steps = method.CreateDelegate<Func<IEnumerator>>(owner);
+            return () => owner.StartRoutine(steps(), methodName);
         }
         return method.CreateDelegate<Action>(owner);
     }

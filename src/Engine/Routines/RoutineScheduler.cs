@@ -111,7 +111,8 @@ public sealed class RoutineScheduler
             if (r.IsDelayedCall)
             {
                 r.Active = false;
-                world.Guard(r.Owner, r.DelayedCall!, "delayed call " + r.Name);
+                try { r.DelayedCall!(); }
+                catch (Exception e) { world.ReportException(r.Owner, "delayed call " + r.Name, e); }
             }
             else
             {

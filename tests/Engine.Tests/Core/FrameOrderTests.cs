@@ -79,6 +79,42 @@ public class FrameOrderTests
         Assert.Empty(calls);
     }
 
+    sealed class Spawner : Component
+    {
+        public readonly List<string> Calls = new();
+        public bool InUpdate = true, InRoutine = true;
+
+        protected override void Update()
+        {
+            if (!InUpdate) return;
+            InUpdate = false;
+            new SceneObject("from update").AddComponent(new CallLog { Calls = Calls, Label = "u.", WithRoutine = false });
+        }
+
+        protected override void Awake() => StartRoutine(SpawnLater(), nameof(SpawnLater));
+
+        System.Collections.IEnumerator SpawnLater()
+        {
+            yield return null;
+            new SceneObject("from routine").AddComponent(new CallLog { Calls = Calls, Label = "r.", WithRoutine = false });
+        }
+    }
+
+    [Fact]
+    public void A_component_made_during_a_frame_starts_with_an_update_in_the_next_frame()
+    {
+        Spawner? spawner = null;
+        using var host = TestScenes.Host(() => spawner = new SceneObject("spawner").AddComponent(new Spawner()));
+
+        host.Step(2);
+
+        Assert.Equal(
+        [
+            "1:u.Awake", "1:r.Awake",
+            "2:u.Update", "2:r.Update", "2:u.LateUpdate", "2:r.LateUpdate", "2:u.OnGUI", "2:r.OnGUI",
+        ], spawner!.Calls);
+    }
+
     sealed class Thrower : Component
     {
         public int Updates;

@@ -152,6 +152,19 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_delayed_call_of_a_routine_method_starts_the_routine_when_it_is_due()
+    {
+        var (host, s) = Make(0.1f);
+        using var _ = host;
+        s.Invoke("ByName", 0.2f);
+
+        host.Step(3);
+
+        Assert.Equal(["2:byname"], s.Log);
+        Assert.False(s.IsInvoking("ByName"));
+    }
+
+    [Fact]
     public void Cancelled_delayed_calls_never_run_and_stop_all_leaves_them_alone()
     {
         var (host, s) = Make(0.1f);

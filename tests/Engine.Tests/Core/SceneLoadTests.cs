@@ -127,6 +127,60 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void Destroying_an_object_ends_its_children_and_routines_calls_OnDestroy_once_and_frees_its_parent()
+    {
+        var calls = new List<string>();
+        SceneObject? root = null, arm = null, hand = null;
+        using var host = TestScenes.Host(() =>
+        {
+            root = new SceneObject("root");
+            arm = root.AddChild("arm");
+            arm.AddComponent(new CallLog { Calls = calls, Label = "arm." });
+            hand = arm.AddChild("hand");
+            hand.AddComponent(new CallLog { Calls = calls, Label = "hand." });
+        }, new() { FrameTime = 0.1f });
+        calls.Clear();
+
+        Scenes.Destroy(arm!);
+        Scenes.Destroy(arm!);
+        Scenes.Destroy(arm!, 0.2f);
+        host.Step(4);
+
+        Assert.Equal(
+        [
+            "1:arm.Update", "1:hand.Update", "1:arm.Routine", "1:hand.Routine", "1:arm.LateUpdate", "1:hand.LateUpdate",
+            "1:arm.OnGUI", "1:hand.OnGUI", "1:hand.OnDestroy", "1:arm.OnDestroy",
+        ], calls);
+        Assert.True(hand!.IsDestroyed);
+        Assert.False(root!.IsDestroyed);
+        Assert.Equal(0, root.Transform.ChildCount);
+        Assert.Null(root.Transform.Find("arm"));
+        Assert.Null(root.GetComponentInChildren<CallLog>(includeHidden: true));
+        Assert.Equal(["root"], host.World.Objects.Select(o => o.Name));
+        Assert.Equal(0, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_survivor_marked_for_destroy_after_a_delay_is_still_destroyed_after_a_load()
+    {
+        SceneObject? keeper = null;
+        using var host = TestScenes.Host(() =>
+        {
+            keeper = new SceneObject("keeper");
+            Scenes.SurviveLoads(keeper);
+        }, new() { FrameTime = 0.1f }, ("Other", () => { }));
+
+        Scenes.Destroy(keeper!, 0.25f);
+        host.Load("Other");
+        host.Step(2);
+        Assert.False(keeper!.IsDestroyed);
+        host.Step();
+
+        Assert.True(keeper.IsDestroyed);
+        Assert.Empty(host.World.Objects);
+    }
+
+    [Fact]
     public void Destroy_after_a_delay_waits_and_find_by_tag_skips_the_destroyed()
     {
         SceneObject? tagged = null;

@@ -26,6 +26,16 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_file_that_cannot_be_opened_never_throws_into_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, FileLog.FileName));
+        using var log = new FileLog(dir);
+
+        log.Write("error: something failed");
+        log.Write("and again");
+    }
+
+    [Fact]
     public void A_line_is_on_disk_before_the_log_is_closed()
     {
         using var log = new FileLog(dir);

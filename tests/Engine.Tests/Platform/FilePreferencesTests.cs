@@ -37,6 +37,8 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("{\"Coin\": 1.5}")]
     [InlineData("{\"Coin\": true}")]
     [InlineData("{\"Coin\": {\"nested\": 1}}")]
+    [InlineData("{\"Coin\": 1, \"Coin\": 2}")]
+    [InlineData("")]
     public void A_file_that_cannot_be_read_is_kept_aside_and_the_store_starts_empty(string content)
     {
         var path = Path.Combine(dir, FilePreferences.FileName);
@@ -66,6 +68,27 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(log);
         store.SetInt("Coin", 51);
         Assert.Equal(51, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_change_in_memory_with_a_log_line_and_a_later_write_saves_it()
+    {
+        var store = Open();
+        store.SetInt("Coin", 10);
+        // A folder where the temp file must go makes every write fail, as a full disk would.
+        var blocker = Directory.CreateDirectory(Path.Combine(dir, $"{FilePreferences.FileName}.tmp-{Environment.ProcessId}"));
+
+        store.SetInt("Coin", 20);
+
+        Assert.Equal(20, store.GetInt("Coin"));
+        Assert.Contains("could not write", Assert.Single(log));
+        Assert.Equal(10, Open().GetInt("Coin"));
+
+        blocker.Delete();
+        store.SetString("Player_1", "True");
+        var again = Open();
+        Assert.Equal(20, again.GetInt("Coin"));
+        Assert.Equal("True", again.GetString("Player_1"));
     }
 
     [Fact]
