@@ -76,6 +76,26 @@ public sealed class RunnerSetupTests
         Assert.Equal(collected, coin.Transform.Position == Item.ParkingPosition);
     }
 
+    /// <summary>Counts the runner's contacts as the item sees them; the engine tells both sides of a pair.</summary>
+    sealed class RunnerContacts : Component
+    {
+        public int count;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.SceneObject == Controller.instace!.SceneObject) count++;
+        }
+    }
+
+    [Fact]
+    public void A_touched_item_is_handed_over_once()
+    {
+        RunnerContacts contacts = null!;
+        using var rig = new RunnerRig(() => contacts = PlaceItem("Item", new Vec3(0f, 0.8f, 3f)).AddComponent(new RunnerContacts()));
+        rig.Step(60);
+        Assert.Equal(1, contacts.count);
+    }
+
     static System.Collections.IEnumerator Flight()
     {
         while (true) yield return null;

@@ -62,8 +62,9 @@ public static class RunnerCharacter
         coinSpin.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true });
         var coinRotation = coinSpin.AddComponent(new CoinRotation());
 
+        // The capsule is also the runner's contact with item triggers: a second trigger volume on
+        // the runner would hand every item over twice.
         root.AddComponent(new CharacterMover { Radius = CapsuleRadius, Height = CapsuleHeight, Center = new Vec3(0f, CapsuleHeight / 2f, 0f) });
-        root.AddComponent(new BoxCollider { Size = new Vec3(0.6f, CapsuleHeight, 0.6f), Center = new Vec3(0f, CapsuleHeight / 2f, 0f), IsTrigger = true });
         var animator = addAnimation(root);
         root.AddComponent(new Controller
         {
