@@ -63,6 +63,7 @@ public sealed class DeathAndResetTests
         rig.Step(30);
         Assert.Equal(before, rig.Position);
         Assert.Equal(Lane.Middle, rig.Runner.PositionStand);
+        Assert.True(rig.ClipsStopped);
     }
 
     [Fact]

@@ -118,6 +118,7 @@ public sealed class JumpTests
         rig.Step();
         float falling = rig.Runner.MoveDir.Y;
         Assert.True(falling < 0f);
+        Assert.Equal(rig.Animation.JumpLoop, rig.Animation.animationState);
 
         rig.Tap(Key.W);
         Assert.Equal(rig.Animation.JumpSecond, rig.Animation.animationState);
@@ -136,6 +137,7 @@ public sealed class JumpTests
         rig.Tap(Key.S);
         Assert.Equal(before - 3f * RunnerCharacter.JumpValue - RunnerCharacter.Gravity * rig.FrameTime, rig.Runner.MoveDir.Y, 3);
         Assert.Equal(rig.Animation.Roll, rig.Animation.animationState);
+        Assert.True(rig.ClipsStopped);
         Assert.Equal(["Roll"], rig.Sounds);
         Assert.True(Land(rig) < 8);
     }

@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
+using StreetDash.Game.Content;
 using StreetDash.Game.Runner;
 using Lane = StreetDash.Game.Runner.Controller.Position;
 
@@ -43,6 +44,8 @@ public sealed class LaneTests
         var am = rig.Animation;
         if (turn is not null) Assert.Equal(Handler(am, turn), am.animationState);
         else Assert.True(am.animationState != am.TurnLeft && am.animationState != am.TurnRight);
+        // A turn stops the running clip so the turn starts from the pose it interrupts.
+        Assert.Equal(turn is not null, rig.ClipsStopped);
 
         Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X - LaneX(to)) < 0.001f, 120));
         Assert.Equal(to, rig.Runner.PositionStand);
@@ -68,6 +71,7 @@ public sealed class LaneTests
         Assert.Equal(["Step"], rig.Sounds);
         Assert.NotEqual(rig.Animation.TurnLeft, rig.Animation.animationState);
         Assert.NotEqual(rig.Animation.TurnRight, rig.Animation.animationState);
+        Assert.True(rig.Clips.IsPlaying(CharacterClips.JumpUpName));
         Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X - LaneX(to)) < 0.001f, 120));
     }
 

@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Animation;
 using StreetDash.Engine.Hosting;
 using StreetDash.Game.Content;
 using StreetDash.Game.Presentation;
@@ -16,14 +17,14 @@ internal sealed class RunnerRig : IDisposable
     /// <summary>Frames until the runner's first step, 0.2 s after creation at 60 frames a second.</summary>
     public const int FramesToStart = 12;
 
-    public RunnerRig(Action? street = null, Vec3? start = null, HeadlessOptions? options = null, bool startRunning = true)
+    public RunnerRig(Action? street = null, Vec3? start = null, HeadlessOptions? options = null, bool startRunning = true, Template? character = null)
     {
         var at = start ?? RunnerTestScene.RunnerStart;
         var catalog = new SceneCatalog("Rig").Add("Rig", () =>
         {
             TestStreet.Floor();
             street?.Invoke();
-            RunnerTestScene.RunSupport(RunnerCharacter.Template, at);
+            RunnerTestScene.RunSupport(character ?? RunnerCharacter.Template, at);
         });
         Host = new HeadlessHost(catalog, options);
         Host.Load("Rig");
@@ -41,6 +42,18 @@ internal sealed class RunnerRig : IDisposable
     public Vec3 Position => Runner.Transform.Position;
     public bool Grounded => Runner.characterController!.IsGrounded;
     public List<string> Sounds => SoundManager.instance!.played;
+    public ClipPlayer Clips => Runner.GetComponent<ClipPlayer>()!;
+
+    /// <summary>True when the clip player has no clip running.</summary>
+    public bool ClipsStopped
+    {
+        get
+        {
+            var states = Clips.States;
+            for (int i = 0; i < states.Count; i++) if (Clips.IsPlaying(states[i].Name)) return false;
+            return true;
+        }
+    }
     public float FrameTime => Host.Options.FrameTime;
 
     public void Step(int frames = 1) => Host.Step(frames);

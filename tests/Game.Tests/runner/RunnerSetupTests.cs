@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
+using StreetDash.Game.Content;
 using StreetDash.Game.Items;
 using StreetDash.Game.Runner;
 using Dir = StreetDash.Game.Runner.Controller.DirectionInput;
@@ -42,6 +43,14 @@ public sealed class RunnerSetupTests
         Assert.Equal(start, rig.Position);
         rig.Step();
         Assert.NotEqual(start, rig.Position);
+    }
+
+    [Fact]
+    public void The_animator_of_a_new_runner_plays_at_double_speed()
+    {
+        using var rig = new RunnerRig(startRunning: false, character: AnimatedRunnerCharacter.Template);
+        Assert.Equal(2f, rig.Runner.animator!.Speed);
+        Assert.False(rig.Runner.animator.GetBool("dead"));
     }
 
     [Fact]

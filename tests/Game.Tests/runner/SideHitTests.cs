@@ -53,6 +53,25 @@ public sealed class SideHitTests
         Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X - 1.8f) < 0.001f, 60));
     }
 
+    // A wall beside the outer lane stops the capsule (radius 0.3) short of the lane centre: at
+    // x = 1.73 it is still on its way and is thrown back; at 1.76 it counts as there and stays.
+    [Theory]
+    [InlineData(1, 2.03f, true)]
+    [InlineData(1, 2.06f, false)]
+    [InlineData(-1, 2.03f, true)]
+    [InlineData(-1, 2.06f, false)]
+    public void A_side_touch_close_to_the_outer_lane_centre_is_no_side_hit(int side, float wallFace, bool thrownBack)
+    {
+        using var rig = new RunnerRig(() => TestStreet.Obstacle("Wall", new Vec3(side * (wallFace + 0.5f), 0f, 30f), new Vec3(1f, 2f, 60f)));
+        var lane = side > 0 ? Lane.Right : Lane.Left;
+        rig.Tap(side > 0 ? Key.D : Key.A);
+        Assert.True(rig.StepUntil(() => MathF.Abs(rig.Position.X) > wallFace - 0.32f, 60));
+        rig.Step(10);
+
+        Assert.Equal(thrownBack ? 1 : 0, Hits(rig));
+        Assert.Equal(thrownBack ? Lane.Middle : lane, rig.Runner.PositionStand);
+    }
+
     [Fact]
     public void Settling_releases_the_lock_early_and_keeps_the_time_counted()
     {
