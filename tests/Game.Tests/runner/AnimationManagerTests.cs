@@ -170,11 +170,13 @@ public sealed class AnimationManagerTests
             Assert.Equal(CharacterStateMachine.DeadState, Animator(rig).CurrentStateName);
         }
         else Assert.True(Clips(rig).IsPlaying(CharacterClips.DeadName));
+        Assert.True(am.countad > 60);
 
         rig.Run.Reset();
         rig.Step(2);
 
         Assert.Equal(am.Run, am.animationState);
+        Assert.Equal(0, am.countad);
         if (animatorDriven)
         {
             Assert.False(Animator(rig).GetBool("dead"));
@@ -217,6 +219,93 @@ public sealed class AnimationManagerTests
         Assert.True(rig.StepUntil(() => animator.CurrentStateName == "Run", 240));
         Assert.Equal(0, animator.GetInteger("anim"));
         Assert.Equal(am.Run, am.animationState);
+    }
+
+    [Theory]
+    [InlineData(Handler.Jump, CharacterClips.JumpUpName, 0.95f, true)]
+    [InlineData(Handler.JumpSecond, CharacterClips.RollName, 0.95f, true)]
+    [InlineData(Handler.TurnLeft, CharacterClips.TurnLeftName, 0.95f, false)]
+    [InlineData(Handler.TurnRight, CharacterClips.TurnRightName, 0.95f, false)]
+    [InlineData(Handler.Roll, CharacterClips.RollName, 1.5f, false)]
+    public void On_the_clip_player_path_each_handler_plays_its_clip_until_it_is_done_then_moves_on(Handler handler, string clip, float done, bool viaJumpLoop)
+    {
+        using var rig = RunningRig();
+        var am = rig.Animation;
+        var clips = Clips(rig);
+        am.turnLeft!.speedAnimation = 1.5f;
+        am.turnRight!.speedAnimation = 1.5f;
+        var start = Pick(am, handler);
+        am.animationState = start;
+
+        rig.Step();
+
+        Assert.True(clips.IsPlaying(clip));
+        Assert.False(clips.IsPlaying(CharacterClips.RunName));
+        bool turn = handler is Handler.TurnLeft or Handler.TurnRight;
+        Assert.Equal(turn ? 1.5f : 1f, clips[clip].Speed);
+
+        // A handler sees how far its clip had played by the end of the frame before.
+        float seen = clips[clip].NormalizedTime;
+        for (int frame = 0; frame < 240 && am.animationState == start; frame++)
+        {
+            Assert.True(seen <= done, $"left at {seen}");
+            seen = clips[clip].NormalizedTime;
+            rig.Step();
+        }
+        Assert.True(seen > done);
+        Assert.Equal(viaJumpLoop ? am.JumpLoop : am.Run, am.animationState);
+
+        Assert.True(rig.StepUntil(() => am.animationState == am.Run && clips.IsPlaying(CharacterClips.RunName), 5));
+    }
+
+    [Fact]
+    public void In_the_air_the_loop_is_faded_in_over_the_take_off_and_the_landing_runs_again()
+    {
+        using var rig = RunningRig();
+        var am = rig.Animation;
+        var clips = Clips(rig);
+        var mover = rig.Runner!.characterController!;
+        rig.Host.Input.Press(Engine.Key.W);
+        rig.Step();
+        rig.Host.Input.Release(Engine.Key.W);
+        Assert.True(rig.StepUntil(() => am.animationState == am.JumpLoop, 60));
+
+        rig.Step();
+
+        Assert.False(mover.IsGrounded);
+        Assert.True(clips.IsPlaying(CharacterClips.JumpLoopName));
+        Assert.True(clips.IsPlaying(CharacterClips.JumpUpName));
+        Assert.InRange(clips[CharacterClips.JumpLoopName].Weight, 0.01f, 0.99f);
+        Assert.True(rig.StepUntil(() => am.animationState == am.Run, 120));
+        Assert.True(mover.IsGrounded);
+    }
+
+    [Fact]
+    public void On_the_animator_path_a_runner_off_the_ground_is_in_the_air_state_until_it_lands()
+    {
+        using var rig = RunningRig(animatorDriven: true);
+        var am = rig.Animation;
+        var animator = Animator(rig);
+        var mover = rig.Runner!.characterController!;
+        rig.Host.Input.Press(Engine.Key.W);
+        rig.Step();
+        rig.Host.Input.Release(Engine.Key.W);
+        rig.Step(2);
+        // Off the ground in a state other than the take-off, as when it runs off an edge.
+        am.animationState = am.Run;
+        rig.Step();
+        Assert.Equal(am.JumpLoop, am.animationState);
+
+        rig.Step(2);
+
+        Assert.False(mover.IsGrounded);
+        Assert.Equal(1, animator.GetInteger("anim"));
+        Assert.Equal("JumpLoop", animator.CurrentStateName);
+        Assert.True(rig.StepUntil(() => am.animationState == am.Run, 120));
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(0, animator.GetInteger("anim"));
+        rig.Step(2);
+        Assert.Equal("Run", animator.CurrentStateName);
     }
 
     static float Uprightness(LifecycleRig rig, string joint)
