@@ -130,6 +130,7 @@ public sealed class DesktopHost : IApplicationHost
             }
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
+            world.IsFocused = Raylib.IsWindowFocused();
             DesktopInput.Poll(world.Input, world.ScreenHeight);
             world.RunFrame(Raylib.GetFrameTime());
             audio.Update();

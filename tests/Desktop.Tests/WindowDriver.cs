@@ -18,6 +18,19 @@ static class WindowDriver
         throw new TimeoutException($"no window named '{title}' appeared");
     }
 
+    /// <summary>Waits until the window has the keyboard focus (the game's window takes it when it first shows).</summary>
+    public static void WaitForFocus(string window)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            var (code, output) = Run("getwindowfocus");
+            if (code == 0 && output.Trim() == window) return;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"window {window} never had the focus");
+    }
+
     public static (int code, string output) Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

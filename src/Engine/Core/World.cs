@@ -66,6 +66,9 @@ public sealed class World
     public string CurrentScene { get; private set; } = "";
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Whether the game's window has the focus; the host sets it between frames.</summary>
+    public bool IsFocused { get; set; } = true;
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Makes this the running world on this thread.</summary>

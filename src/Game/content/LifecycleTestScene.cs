@@ -47,6 +47,7 @@ public static class LifecycleTestScene
 
         var driver = new SceneObject("Run driver");
         driver.AddComponent(new CalOnGUI());
+        driver.AddComponent(new FocusPause());
         driver.AddComponent(new GameController
         {
             patSysm = world,

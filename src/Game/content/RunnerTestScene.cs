@@ -44,6 +44,7 @@ public static class RunnerTestScene
 
         var driver = new SceneObject("Run driver");
         driver.AddComponent(new CalOnGUI());
+        driver.AddComponent(new FocusPause());
         driver.AddComponent(new GameController
         {
             patSysm = world,

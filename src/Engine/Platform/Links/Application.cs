@@ -7,6 +7,9 @@ public static class Application
 {
     public static IApplicationHost Host { get; set; } = new HeadlessLinks();
 
+    /// <summary>Whether the game's window has the focus this frame (always, headless, unless a test says otherwise).</summary>
+    public static bool IsFocused => World.Running.IsFocused;
+
     /// <summary>Asks the host to quit after this frame.</summary>
     public static void Quit() => Host.RequestQuit();
 }
