@@ -64,6 +64,18 @@ public sealed class RunnerSetupTests
         Assert.Equal(z + 12f * 30 * rig.FrameTime, rig.Position.Z, 2);
     }
 
+    [Fact]
+    public void The_runner_runs_along_its_own_forward_axis()
+    {
+        using var rig = new RunnerRig(startRunning: false);
+        rig.Runner.Transform.EulerAngles = new Vec3(0f, 90f, 0f);
+        rig.Step(RunnerRig.FramesToStart);
+        var forward = rig.Runner.Transform.Forward * rig.Run.speed;
+        Assert.Equal(5f, MathF.Abs(forward.X), 4);
+        Assert.Equal(forward.X, rig.Runner.MoveDir.X, 4);
+        Assert.Equal(0f, rig.Runner.MoveDir.Z, 4);
+    }
+
     static SceneObject PlaceItem(string tag, Vec3 at)
     {
         var obj = new SceneObject("Coin") { Tag = tag };

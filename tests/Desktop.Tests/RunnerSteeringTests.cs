@@ -1,0 +1,54 @@
+namespace StreetDash.Desktop.Tests;
+
+/// <summary>Real keys steer the runner on the test street.</summary>
+public class RunnerSteeringTests
+{
+    static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
+
+    /// <summary>Mean x of the runner's shirt in the picture, as a share of its width.</summary>
+    static double ShirtAcross(Picture picture)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (Shirt(picture[x, y]))
+                {
+                    sum += x;
+                    n++;
+                }
+        Assert.True(n > 200, "the runner is not in the picture");
+        return (double)sum / n / picture.Width;
+    }
+
+    static Picture RunHolding(string? key)
+    {
+        var folder = Directory.CreateTempSubdirectory("street-dash-steer-").FullName;
+        var shot = Path.Combine(folder, "steer.png");
+        var result = AppProcess.RunWhile(
+            ["--scene", "RunnerTest", "--frames", "240", "--mute", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
+            () =>
+            {
+                var window = WindowDriver.WaitForWindow("Street Dash");
+                WindowDriver.Run("windowfocus", "--sync", window);
+                // The runner reads keys from 0.2 s after it is created; a press before that is lost.
+                Thread.Sleep(1500);
+                // Held to the end: a held key gives its direction once, so this is one lane change.
+                if (key is not null) WindowDriver.Run("keydown", key);
+            },
+            () =>
+            {
+                if (key is not null) WindowDriver.Run("keyup", key);
+            });
+        Assert.True(result.ExitCode == 0, result.Error);
+        return Picture.Load(shot);
+    }
+
+    [DisplayFact]
+    public void The_D_and_A_keys_take_the_runner_into_the_right_and_the_left_lane()
+    {
+        Assert.InRange(ShirtAcross(RunHolding(null)), 0.45, 0.55);
+        Assert.True(ShirtAcross(RunHolding("d")) > 0.6, "the runner is not in the right lane");
+        Assert.True(ShirtAcross(RunHolding("a")) < 0.4, "the runner is not in the left lane");
+    }
+}
