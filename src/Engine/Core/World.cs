@@ -151,7 +151,7 @@ public sealed class World
     internal void Destroy(SceneObject obj, float delay)
     {
         if (obj.IsDestroyed) return;
-        if (delay > 0f) delayedDestroy.Add((obj, Clock.TotalTimeExact + delay));
+        if (delay > 0f) delayedDestroy.Add((obj, Clock.TargetAfter(delay)));
         else pendingDestroy.Add(obj);
     }
 
@@ -237,10 +237,9 @@ public sealed class World
     {
         if (delayedDestroy.Count > 0)
         {
-            double now = Clock.TotalTimeExact;
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroy[i].at > now) continue;
+                if (!Clock.HasReached(delayedDestroy[i].at)) continue;
                 pendingDestroy.Add(delayedDestroy[i].obj);
                 delayedDestroy.RemoveAt(i);
             }

@@ -10,9 +10,6 @@ namespace StreetDash.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    // Frame times are summed in doubles; this absorbs the rounding of such sums at a wait's boundary.
-    const double Tolerance = 1e-7;
-
     readonly World world;
     readonly List<Routine> running = new();
     readonly Stack<Routine> pool = new();
@@ -43,7 +40,7 @@ public sealed class RoutineScheduler
     {
         var r = Rent(owner, name);
         r.DelayedCall = call;
-        r.ResumeAt = world.Clock.TotalTimeExact + delay;
+        r.ResumeAt = world.Clock.TargetAfter(delay);
         running.Add(r);
     }
 
@@ -101,13 +98,13 @@ public sealed class RoutineScheduler
     /// <summary>The routine phase of a frame.</summary>
     internal void RunDue()
     {
-        long frame = world.Clock.FrameCount;
-        double now = world.Clock.TotalTimeExact + Tolerance;
+        var clock = world.Clock;
+        long frame = clock.FrameCount;
         // Routines started during this pass are appended and skipped by the frame check.
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!r.Active || r.StartedFrame == frame || r.ResumeAt > now) continue;
+            if (!r.Active || r.StartedFrame == frame || !clock.HasReached(r.ResumeAt)) continue;
             if (r.IsDelayedCall)
             {
                 r.Active = false;
@@ -144,7 +141,7 @@ public sealed class RoutineScheduler
                 r.ResumeAt = 0;
                 break;
             case WaitSeconds w:
-                r.ResumeAt = world.Clock.TotalTimeExact + w.Duration;
+                r.ResumeAt = world.Clock.TargetAfter(w.Duration);
                 break;
             default:
                 r.Active = false;

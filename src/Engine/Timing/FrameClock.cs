@@ -9,6 +9,8 @@ public sealed class FrameClock
 {
     public const float MaxFrameTime = 1f / 3f;
     const int SmoothingFrames = 10;
+    // Frame times are summed in doubles; this absorbs the rounding of such sums at a timer's boundary.
+    const double Tolerance = 1e-7;
 
     readonly float[] recent = new float[SmoothingFrames];
     int recentCount;
@@ -21,6 +23,12 @@ public sealed class FrameClock
     public float TotalTime => (float)TotalTimeExact;
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The time that ends a timer of that many seconds started now.</summary>
+    internal double TargetAfter(float seconds) => TotalTimeExact + seconds;
+
+    /// <summary>True from the first frame whose total time reaches the target.</summary>
+    internal bool HasReached(double target) => TotalTimeExact + Tolerance >= target;
 
     internal void Advance(float rawFrameTime)
     {

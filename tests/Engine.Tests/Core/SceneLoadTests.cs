@@ -180,6 +180,24 @@ public class SceneLoadTests
         Assert.Empty(host.World.Objects);
     }
 
+    [Theory]
+    // frame time, delay, frame at whose end the object goes (the destroy is asked for at total time 0)
+    [InlineData(0.1f, 0.3f, 3)]
+    [InlineData(0.1f, 0.25f, 3)]
+    [InlineData(1f / 60f, 1f, 60)]
+    [InlineData(0.25f, 0.5f, 2)]
+    public void Destroy_after_a_delay_happens_on_the_first_frame_whose_total_time_reaches_it(float frameTime, float delay, int frame)
+    {
+        SceneObject? doomed = null;
+        using var host = TestScenes.Host(() => doomed = new SceneObject("doomed"), new() { FrameTime = frameTime });
+        Scenes.Destroy(doomed!, delay);
+
+        host.Step(frame - 1);
+        Assert.False(doomed!.IsDestroyed);
+        host.Step();
+        Assert.True(doomed.IsDestroyed);
+    }
+
     [Fact]
     public void Destroy_after_a_delay_waits_and_find_by_tag_skips_the_destroyed()
     {
