@@ -36,6 +36,7 @@ public class CoreFrameBenchmarks
     }
 
     World world = null!;
+    int inputFrame;
 
     [GlobalSetup]
     public void Setup()
@@ -57,4 +58,13 @@ public class CoreFrameBenchmarks
 
     [Benchmark(Description = "frame: 1,000 updating objects, 200 routines")]
     public void Frame() => world.RunFrame(1f / 60f);
+
+    [Benchmark(Description = "same frame with a key tap and a pointer drag before it")]
+    public void FrameWithInput()
+    {
+        bool down = (++inputFrame & 1) == 0;
+        world.Input.SetKey(Key.D, down);
+        world.Input.SetPointer(down, new Vec2(inputFrame % 1280, 360f));
+        world.RunFrame(1f / 60f);
+    }
 }
