@@ -41,6 +41,16 @@ public sealed class DesktopHost : IApplicationHost
             Console.Error.WriteLine($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
             return ExitCannotStart;
         }
+        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Street Dash cannot keep its preferences and log in \"{dataDirectory}\": {e.Message}");
+            return ExitCannotStart;
+        }
         var noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay is not null)
         {
@@ -48,7 +58,6 @@ public sealed class DesktopHost : IApplicationHost
             return ExitCannotStart;
         }
 
-        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
         using var fileLog = new FileLog(dataDirectory);
         Log.Sink = new TeeLog(new StandardErrorLog(), fileLog);
         try

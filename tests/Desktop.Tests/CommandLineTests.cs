@@ -42,6 +42,22 @@ public class CommandLineTests
         Assert.Contains("RenderTest", line);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_refused_with_one_clear_line()
+    {
+        // A folder cannot be made inside a plain file.
+        var file = Path.Combine(TempDir(), "not-a-folder");
+        File.WriteAllText(file, "");
+        var data = Path.Combine(file, "data");
+
+        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "1", "--data-dir", data], WithoutDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains(data, line);
+        Assert.DoesNotContain("DISPLAY", line);
+    }
+
     [Theory]
     [InlineData("--window", "800")]
     [InlineData("--window", "100x100")]
