@@ -149,6 +149,81 @@ public class FrameOrderTests
         Assert.Equal(3, host.LogLines.Count(l => l.Contains("Bomb/Thrower failed in Update") && l.Contains("boom")));
     }
 
+    sealed class PhaseBomb : Component
+    {
+        public string Phase = "";
+
+        void Explode(string phase)
+        {
+            if (phase == Phase) throw new InvalidOperationException("boom in " + phase);
+        }
+
+        protected override void Awake()
+        {
+            Explode("Awake");
+            StartRoutine(Ticking(), nameof(Ticking));
+            Invoke(nameof(Later), 0.05f);
+        }
+
+        protected override void Update() => Explode("Update");
+        protected override void LateUpdate() => Explode("LateUpdate");
+        protected override void OnGUI() => Explode("OnGUI");
+        protected override void OnDestroy() => Explode("OnDestroy");
+        void Later() => Explode("delayed call Later");
+
+        System.Collections.IEnumerator Ticking()
+        {
+            yield return null;
+            Explode("routine Ticking");
+        }
+    }
+
+    sealed class Bystander : Component
+    {
+        public int Updates, LateUpdates, Guis, Steps;
+
+        protected override void Awake() => StartRoutine(Stepping(), nameof(Stepping));
+        protected override void Update() => Updates++;
+        protected override void LateUpdate() => LateUpdates++;
+        protected override void OnGUI() => Guis++;
+
+        System.Collections.IEnumerator Stepping()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("Update")]
+    [InlineData("routine Ticking")]
+    [InlineData("delayed call Later")]
+    [InlineData("LateUpdate")]
+    [InlineData("OnGUI")]
+    [InlineData("OnDestroy")]
+    public void A_failure_in_any_phase_is_logged_with_its_names_and_the_others_go_on(string phase)
+    {
+        Bystander? bystander = null;
+        SceneObject? bomb = null;
+        using var host = TestScenes.Host(() =>
+        {
+            bomb = new SceneObject("Bomb");
+            bomb.AddComponent(new PhaseBomb { Phase = phase });
+            bystander = new SceneObject("Bystander").AddComponent(new Bystander());
+        }, new() { Strict = false });
+
+        host.Step(5);
+        Scenes.Destroy(bomb!);
+        host.Step(5);
+
+        Assert.Contains(host.LogLines, l => l.Contains($"Bomb/PhaseBomb failed in {phase}") && l.Contains("boom in " + phase));
+        Assert.Equal((10, 10, 10, 11), (bystander!.Updates, bystander.LateUpdates, bystander.Guis, bystander.Steps));
+    }
+
     [Fact]
     public void A_strict_world_lets_the_exception_fail_the_step()
     {
