@@ -28,6 +28,9 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Component owner, IEnumerator steps, string name)
     {
+        // A destroyed object's routines were stopped with it; one started later (from OnDestroy,
+        // or through a stale reference) would run on with nothing to end it.
+        if (owner.SceneObject.IsDestroyed) return default;
         var r = Rent(owner, name);
         r.Steps = steps;
         running.Add(r);
@@ -38,6 +41,7 @@ public sealed class RoutineScheduler
 
     internal void Invoke(Component owner, Action call, string name, float delay)
     {
+        if (owner.SceneObject.IsDestroyed) return;
         var r = Rent(owner, name);
         r.DelayedCall = call;
         r.ResumeAt = world.Clock.TargetAfter(delay);

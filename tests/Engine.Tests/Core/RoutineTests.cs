@@ -195,6 +195,42 @@ public class RoutineTests
         Assert.False(first.IsRunning);
     }
 
+    sealed class LastWords : Component
+    {
+        public int Steps;
+
+        protected override void OnDestroy()
+        {
+            StartRoutine(Forever(), nameof(Forever));
+            Invoke(nameof(Ping), 0f);
+        }
+
+        void Ping() => Steps += 100;
+
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_destroyed_object_starts_no_routines_or_delayed_calls()
+    {
+        LastWords? doomed = null;
+        using var host = TestScenes.Host(() => doomed = new SceneObject("doomed").AddComponent(new LastWords()));
+
+        Scenes.Destroy(doomed!.SceneObject);
+        host.Step(3);
+
+        Assert.Equal(0, doomed.Steps);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+        Assert.False(doomed.StartRoutine("Forever").IsRunning);
+    }
+
     [Fact]
     public void Hiding_an_object_stops_the_routines_of_its_components_and_children()
     {
