@@ -103,7 +103,6 @@ public sealed class DesktopHost : IApplicationHost
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game, not to raylib's close-on-escape.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
             using var font = UiFont.Load();
@@ -129,9 +128,11 @@ public sealed class DesktopHost : IApplicationHost
     {
         int targetFps = -1;
         int frames = 0;
+        // The first frame goes full screen when asked; after that an F11 seen by the last poll toggles it.
+        bool toggleFullscreen = options.Fullscreen;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (toggleFullscreen) Raylib.ToggleBorderlessWindowed();
             if (world.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = world.Clock.TargetFrameRate;
@@ -140,7 +141,7 @@ public sealed class DesktopHost : IApplicationHost
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
             world.IsFocused = Raylib.IsWindowFocused();
-            DesktopInput.Poll(world.Input, world.ScreenHeight);
+            toggleFullscreen = DesktopInput.Poll(world.Input, world.ScreenHeight);
             world.RunFrame(Raylib.GetFrameTime());
             audio.Update();
             frames++;

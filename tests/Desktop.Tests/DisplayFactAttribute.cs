@@ -1,11 +1,15 @@
+using StreetDash.Engine.Desktop.Window;
+
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>A test that opens a window: skipped, never passed, when there is no display to open it on.</summary>
+/// <summary>
+/// A test that opens a window: skipped, never passed, when there is no display to open it on,
+/// whether DISPLAY is unset or names a display that cannot be reached.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a display: set DISPLAY (for example run under Xvfb)";
+        if (DisplayProbe.WhyNoDisplay() is { } reason) Skip = "needs a display: " + reason;
     }
 }

@@ -31,6 +31,15 @@ static class WindowDriver
         throw new TimeoutException($"window {window} never had the focus");
     }
 
+    /// <summary>The size of the X screen, in pixels.</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        var (code, output) = Run("getdisplaygeometry");
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (code != 0 || parts.Length != 2) throw new InvalidOperationException($"xdotool could not tell the screen size: '{output}'");
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
     public static (int code, string output) Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

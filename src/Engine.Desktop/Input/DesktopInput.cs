@@ -9,10 +9,13 @@ namespace StreetDash.Engine.Desktop.Input;
 /// </summary>
 public static class DesktopInput
 {
-    public static void Poll(InputState input, int screenHeight)
+    /// <returns>Whether F11, the host's full-screen key, went down since the last poll (a quick tap too).</returns>
+    public static bool Poll(InputState input, int screenHeight)
     {
+        bool fullscreenKey = false;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            fullscreenKey |= pressed == KeyboardKey.F11;
             var key = KeyMap.ToEngine(pressed);
             if (key != Key.None) input.SetKey(key, true);
         }
@@ -22,11 +25,12 @@ public static class DesktopInput
         if (Raylib.GetTouchPointCount() > 0)
         {
             input.SetPointer(true, ToEngine(Raylib.GetTouchPosition(0), screenHeight));
-            return;
+            return fullscreenKey;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
         input.SetPointer(down, ToEngine(Raylib.GetMousePosition(), screenHeight));
+        return fullscreenKey;
     }
 
     /// <summary>Window pixels (y down) to the engine's pointer pixels (y up).</summary>
