@@ -9,17 +9,18 @@ namespace StreetDash.Engine.Desktop.Window;
 public static partial class DisplayProbe
 {
     /// <summary>Null when a window can be opened; otherwise one line saying why not.</summary>
-    public static string? WhyNoDisplay()
+    public static string? WhyNoDisplay() =>
+        OperatingSystem.IsLinux() ? WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) : null;
+
+    internal static string? WhyNoDisplay(string? name, string? waylandName)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrWhiteSpace(name) && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (string.IsNullOrWhiteSpace(name) && string.IsNullOrWhiteSpace(waylandName))
             return "Street Dash needs a graphical display, but DISPLAY is not set (start it from a desktop session, or under Xvfb).";
         if (string.IsNullOrWhiteSpace(name))
             return "Street Dash needs an X display (XWayland), but DISPLAY is not set.";
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return $"Street Dash cannot open the X display \"{name}\" (is the X server running and reachable?).";
             XCloseDisplay(display);
             return null;
@@ -30,8 +31,9 @@ public static partial class DisplayProbe
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    // Given the name that was checked, so the answer is about that display.
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
