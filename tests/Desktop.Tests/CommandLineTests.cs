@@ -31,6 +31,19 @@ public class CommandLineTests
         Assert.Contains(":5971", line);
     }
 
+    [XvfbFact]
+    public void A_display_without_opengl_is_refused_with_one_clear_line_instead_of_a_crash()
+    {
+        using var server = PrivateXServer.Start("-extension", "GLX");
+
+        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "1", "--mute", "--data-dir", TempDir()], env => env["DISPLAY"] = server.Display);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains("GLX", line);
+        Assert.Contains(server.Display, line);
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_the_known_scenes()
     {

@@ -4,7 +4,7 @@ namespace StreetDash.Engine.Desktop.Window;
 
 /// <summary>
 /// Tells whether a window can be opened at all. On Linux raylib does not fail cleanly without an
-/// X display (the process dies inside InitWindow), so we ask Xlib ourselves first.
+/// X display, or on one without OpenGL (the process dies inside InitWindow), so we ask Xlib first.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -22,8 +22,10 @@ public static partial class DisplayProbe
         {
             var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return $"Street Dash cannot open the X display \"{name}\" (is the X server running and reachable?).";
+            // Without GLX raylib cannot make its OpenGL context, and it crashes rather than say so.
+            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return glx ? null : $"Street Dash cannot draw on the X display \"{name}\": it has no OpenGL (GLX) support.";
         }
         catch (DllNotFoundException)
         {
@@ -37,4 +39,7 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
