@@ -1,5 +1,3 @@
-using StreetDash.Engine.Desktop.Window;
-
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>
@@ -10,6 +8,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason) Skip = "needs a display: " + reason;
+        Skip = DisplayAvailability.SkipReason;
     }
 }

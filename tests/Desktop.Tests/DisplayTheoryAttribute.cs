@@ -1,5 +1,3 @@
-using StreetDash.Engine.Desktop.Window;
-
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>A table of window tests: skipped, never passed, when there is no display to open them on.</summary>
@@ -7,6 +5,6 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason) Skip = "needs a display: " + reason;
+        Skip = DisplayAvailability.SkipReason;
     }
 }

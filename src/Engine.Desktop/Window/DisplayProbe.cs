@@ -21,6 +21,12 @@ public static partial class DisplayProbe
         try
         {
             var display = XOpenDisplay(name);
+            // A busy server can turn a connection away for a moment; ask again before giving up.
+            for (int attempt = 1; attempt < 5 && display == IntPtr.Zero; attempt++)
+            {
+                Thread.Sleep(100);
+                display = XOpenDisplay(name);
+            }
             if (display == IntPtr.Zero) return $"Street Dash cannot open the X display \"{name}\" (is the X server running and reachable?).";
             // Without GLX raylib cannot make its OpenGL context, and it crashes rather than say so.
             bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
