@@ -51,6 +51,12 @@ public sealed class DesktopHost : IApplicationHost
             Console.Error.WriteLine($"Street Dash cannot keep its preferences and log in \"{dataDirectory}\": {e.Message}");
             return ExitCannotStart;
         }
+        // Found out now rather than after every frame has run.
+        if (options.ScreenshotPath is { } shot && Screenshot.WhyNotWritable(shot) is { } shotError)
+        {
+            Console.Error.WriteLine($"Street Dash cannot write the screenshot \"{shot}\": {shotError}");
+            return ExitCannotStart;
+        }
         var noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay is not null)
         {

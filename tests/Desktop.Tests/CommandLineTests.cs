@@ -44,6 +44,25 @@ public class CommandLineTests
         Assert.Contains(server.Display, line);
     }
 
+    [Theory]
+    [InlineData("not-a-folder/shot.png", "not-a-folder")]
+    [InlineData("shot.bmp", ".png")]
+    [InlineData("a-folder.png", "folder")]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_runs(string relative, string reason)
+    {
+        var folder = TempDir();
+        File.WriteAllText(Path.Combine(folder, "not-a-folder"), "");
+        Directory.CreateDirectory(Path.Combine(folder, "a-folder.png"));
+        var shot = Path.Combine(folder, relative);
+
+        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "1", "--screenshot", shot, "--data-dir", TempDir()], WithoutDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains(shot, line);
+        Assert.Contains(reason, line);
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_the_known_scenes()
     {
