@@ -7,20 +7,23 @@ public class WindowFocusTests
 {
     static bool Cyan((int R, int G, int B) p) => p.R < 40 && p.G > 200 && p.B > 200;
 
-    [DisplayFact]
-    public void A_window_that_loses_the_focus_tells_the_game()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_sees_whether_its_window_has_the_focus(bool takeTheFocusAway)
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-focus-").FullName;
-        var shot = Path.Combine(folder, "unfocused.png");
+        var shot = Path.Combine(folder, "focus.png");
 
         var result = AppProcess.RunWhile(
             ["--scene", "RenderTest", "--frames", "300", "--mute", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
             () =>
             {
-                // Taken away once the window has shown and taken it, and again should showing have taken it back.
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.Run("windowfocus", "--sync", window);
                 WindowDriver.WaitForFocus(window);
+                if (!takeTheFocusAway) return;
+                // Taken away again should the window's showing have taken it back.
                 for (int attempt = 0; attempt < 5 && WindowDriver.Run("getwindowfocus").output.Trim() == window; attempt++)
                 {
                     XFocus.TakeAway();
@@ -32,16 +35,8 @@ public class WindowFocusTests
         Assert.True(result.ExitCode == 0, result.Error);
         var picture = Picture.Load(shot);
         var mark = RenderTestInput.UnfocusedMarkRect(picture.Height);
-        Assert.True(picture.Count((int)mark.X + 4, (int)mark.Y + 4, (int)mark.Width - 8, (int)mark.Height - 8, Cyan) > 500,
-            "no focus mark after the focus went elsewhere");
-    }
-
-    [DisplayFact]
-    public void A_focused_window_shows_no_focus_mark()
-    {
-        var picture = RenderTestRun.Shared.Picture;
-        Assert.NotNull(picture);
-        var mark = RenderTestInput.UnfocusedMarkRect(picture.Height);
-        Assert.Equal(0, picture.Count((int)mark.X, (int)mark.Y, (int)mark.Width, (int)mark.Height, Cyan));
+        int cyan = picture.Count((int)mark.X + 4, (int)mark.Y + 4, (int)mark.Width - 8, (int)mark.Height - 8, Cyan);
+        if (takeTheFocusAway) Assert.True(cyan > 500, "no focus mark after the focus went elsewhere");
+        else Assert.Equal(0, cyan);
     }
 }
