@@ -19,7 +19,7 @@ public static class FontLocator
     /// <summary>A font file path, or null when none is found.</summary>
     public static string? Find()
     {
-        var matched = AskFontconfig();
+        var matched = AskFontconfig("fc-match", TimeSpan.FromSeconds(5));
         if (matched is not null && IsUsable(matched)) return matched;
         foreach (var path in KnownPaths)
             if (File.Exists(path)) return path;
@@ -30,11 +30,12 @@ public static class FontLocator
     static bool IsUsable(string path) =>
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string? AskFontconfig()
+    /// <summary>fontconfig's answer, or null when it fails or does not answer in time (a hung one must not hold up the start).</summary>
+    internal static string? AskFontconfig(string command, TimeSpan timeout)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(command)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -45,9 +46,15 @@ public static class FontLocator
             start.ArgumentList.Add(Pattern);
             using var process = Process.Start(start);
             if (process is null) return null;
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+            string path = output.GetAwaiter().GetResult().Trim();
+            return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {
