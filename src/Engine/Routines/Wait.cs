@@ -18,9 +18,3 @@ public static class Wait
         return w;
     }
 }
-
-public sealed class WaitSeconds
-{
-    internal WaitSeconds() { }
-    public float Duration { get; internal set; }
-}
