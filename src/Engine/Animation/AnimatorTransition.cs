@@ -24,8 +24,6 @@ public sealed class AnimatorTransition
     internal int To { get; }
     public float FadeTime { get; }
     public bool FromAnyState => From == AnyState;
-    public string Destination => controller.States[To].Name;
-    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     public AnimatorTransition WhenInteger(string parameter, int value)
     {

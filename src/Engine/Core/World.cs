@@ -46,7 +46,7 @@ public sealed class World
 
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
-    public Random Random { get; private set; }
+    public Random Random { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
@@ -78,8 +78,6 @@ public sealed class World
     {
         if (current == w) current = null;
     }
-
-    public void Reseed(int seed) => Random = new Random(seed);
 
     internal void Register(SceneObject obj) => objects.Add(obj);
 

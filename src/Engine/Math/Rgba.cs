@@ -7,9 +7,5 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public static readonly Rgba Black = new(0f, 0f, 0f);
     public static readonly Rgba Clear = new(0f, 0f, 0f, 0f);
 
-    public static Rgba FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
-    public Rgba WithAlpha(float a) => new(R, G, B, a);
-
     public static Rgba operator *(Rgba x, Rgba y) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);
 }

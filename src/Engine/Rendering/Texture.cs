@@ -34,12 +34,6 @@ public sealed class Texture
 
     public void SetPixel(int x, int y, Rgba colour) => Pixels[y * Width + x] = Pack(colour);
 
-    public Rgba GetPixel(int x, int y)
-    {
-        uint p = Pixels[y * Width + x];
-        return Rgba.FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
-    }
-
     /// <summary>Tells hosts the pixels changed and must be uploaded again.</summary>
     public void MarkChanged() => Version++;
 

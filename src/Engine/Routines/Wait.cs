@@ -1,14 +1,12 @@
 namespace StreetDash.Engine;
 
 /// <summary>
-/// What a routine step yields. <c>yield return null</c> (or <see cref="Frame"/>) waits one frame;
+/// What a routine step yields. <c>yield return null</c> waits one frame;
 /// <c>yield return Wait.Seconds(t)</c> waits t seconds. The seconds object is shared and read the
 /// moment it is yielded, so waiting allocates nothing; do not keep it.
 /// </summary>
 public static class Wait
 {
-    public static readonly object? Frame = null;
-
     [ThreadStatic] static WaitSeconds? shared;
 
     public static WaitSeconds Seconds(float seconds)

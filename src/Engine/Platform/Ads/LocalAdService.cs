@@ -44,8 +44,6 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
     public string? GameId { get; private set; }
     public bool TestMode { get; private set; }
 
-    /// <summary>The placement of the ad that is up, if any.</summary>
-    public string? ShownPlacement => shownPlacement;
     public bool IsShowing => shownPlacement is not null;
     public bool CloseButtonVisible => IsShowing && Now - shownAt >= timing.CloseAfter;
     public ScreenRect CloseButtonRect => LocalAdLayout.CloseButton(world.ScreenWidth, world.ScreenHeight);
