@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Engine.Rendering;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
@@ -37,11 +36,7 @@ public static class LifecycleTestScene
         new SceneObject("HUD").AddComponent(new GUIManager());
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.Transform.Position = new Vec3(0f, 3f, -11f);
-        cameraObject.Transform.EulerAngles = new Vec3(15f, 0f, 0f);
-        cameraObject.AddComponent(new Camera());
-        var follow = cameraObject.AddComponent(new CameraFollow());
+        var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -11f));
 
         TestStreet.Floor();
 
@@ -62,8 +57,6 @@ public static class LifecycleTestScene
             rect_percent_text = PercentText,
         });
 
-        var render = World.Current!.RenderSettings;
-        render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
-        render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
+        TestStreet.DaylightSky();
     }
 }

@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Engine.Rendering;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
@@ -36,11 +35,7 @@ public static class RunnerTestScene
         var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
         new SceneObject("Sound").AddComponent(new SoundManager());
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.Transform.Position = new Vec3(0f, 3f, -6f);
-        cameraObject.Transform.EulerAngles = new Vec3(15f, 0f, 0f);
-        cameraObject.AddComponent(new Camera());
-        var follow = cameraObject.AddComponent(new CameraFollow());
+        var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -6f));
 
         var driver = new SceneObject("Run driver");
         driver.AddComponent(new CalOnGUI());
@@ -53,9 +48,8 @@ public static class RunnerTestScene
             posStart = start,
         });
 
+        TestStreet.DaylightSky();
         var render = World.Current!.RenderSettings;
-        render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
-        render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
         render.FogStart = 50f;
         render.FogEnd = 140f;
     }

@@ -1,6 +1,7 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
 using StreetDash.Engine.Rendering;
+using StreetDash.Game.Presentation;
 
 namespace StreetDash.Game.Content;
 
@@ -19,6 +20,24 @@ public static class TestStreet
     static readonly Material Kerb = new("start platform", new Rgba(0.55f, 0.55f, 0.58f));
     static readonly Material LaneLine = new("lane line", new Rgba(0.95f, 0.95f, 0.9f)) { Unlit = true };
     static readonly Material Block = new("block", new Rgba(0.85f, 0.55f, 0.2f));
+
+    /// <summary>A camera behind and above the start, pitched down over the street, following the runner.</summary>
+    public static CameraFollow FollowCamera(Vec3 position)
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.Position = position;
+        cameraObject.Transform.EulerAngles = new Vec3(15f, 0f, 0f);
+        cameraObject.AddComponent(new Camera());
+        return cameraObject.AddComponent(new CameraFollow());
+    }
+
+    /// <summary>A clear daytime sky with the sun high behind the left shoulder.</summary>
+    public static void DaylightSky()
+    {
+        var render = World.Current!.RenderSettings;
+        render.SkyColor = new Rgba(0.55f, 0.78f, 0.96f);
+        render.LightDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f));
+    }
 
     /// <summary>The start platform (z = -20 to 0) and the floor (z = 0 to 200), with lane lines.</summary>
     public static void Floor()
