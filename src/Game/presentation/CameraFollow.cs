@@ -14,7 +14,8 @@ public sealed class CameraFollow : Component
 
     internal bool shake;
 
-    public static CameraFollow? instace;
+    public static CameraFollow? instace { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<CameraFollow> slot = new();
 
     protected override void Awake() => instace = this;
 

@@ -7,7 +7,8 @@ public sealed class GUIManager : Component
 {
     public bool showSumGUI;
 
-    public static GUIManager? instance;
+    public static GUIManager? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<GUIManager> slot = new();
 
     protected override void Awake() => instance = this;
 }

@@ -10,7 +10,8 @@ public sealed class SoundManager : Component
 {
     const int Remembered = 32;
 
-    public static SoundManager? instance;
+    public static SoundManager? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<SoundManager> slot = new();
 
     internal readonly List<string> played = new(Remembered);
 

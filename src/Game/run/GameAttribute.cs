@@ -23,7 +23,8 @@ public sealed class GameAttribute : Component
     public float speed = 5f;
     public float life = 3f;
 
-    public static GameAttribute? gameAttribute;
+    public static GameAttribute? gameAttribute { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<GameAttribute> slot = new();
 
     protected override void Awake()
     {

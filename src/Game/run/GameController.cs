@@ -35,7 +35,8 @@ public sealed class GameController : Component
     public int countAddSpeed;
     CalOnGUI? calOnGUI;
 
-    public static GameController? instace;
+    public static GameController? instace { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<GameController> slot = new();
 
     /// <summary>
     /// Set by a scene preview tool (or a test) while it shows a scene without playing it: then

@@ -54,7 +54,8 @@ public sealed partial class Controller : Component
     AnimationManager? animationManager;
     Vec3 direction;
 
-    public static Controller? instace;
+    public static Controller? instace { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<Controller> slot = new();
 
     public Animator? animator;
     bool checkSideCollision;

@@ -10,7 +10,8 @@ public sealed class PatternSystem : Component
     /// <summary>Share of the street built so far, 0 to 100.</summary>
     public float loadingPercent;
 
-    public static PatternSystem? instance;
+    public static PatternSystem? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<PatternSystem> slot = new();
 
     protected override void Awake() => instance = this;
 }
