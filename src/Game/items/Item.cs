@@ -1,16 +1,190 @@
+using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Items;
 
 /// <summary>
-/// Stand-in for the street item until the item rules exist: a touched item is parked where
-/// collected objects wait.
+/// A pooled coin, obstacle or power-up on the street. The streamer places it on a floor and
+/// takes it back; the runner's trigger contact calls <see cref="ItemGet"/>. A collected item is
+/// parked out of view and stays placed until its floor is recycled.
 /// </summary>
 public sealed class Item : Component
 {
     public static readonly Vec3 ParkingPosition = new(-100f, -100f, -100f);
 
+    public float scoreAdd;
+    public int decreaseLife;
+    public int itemID;
+    public float speedMove;
+    public float duration;
+    public float itemEffectValue;
+    public ItemRotate? itemRotate;
+    public Template? effectHit;
+    public bool itemActive;
+
+    // Values of the item editor; the running game never reads them.
+    public bool isEditing;
+    public SceneObject? targetPref;
+    public string scenePath = "";
+    public Rgba colorPattern = new(1f, 1f, 1f, 0.5f);
+
+    public TypeItem typeItem = TypeItem.Null;
     public bool useAbsorb;
 
-    public void ItemGet() => Transform.Position = ParkingPosition;
+    public static Item? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<Item> slot = new();
+
+    // Values of the item editor; the running game never reads them.
+    public SceneObject? point1;
+    public SceneObject? point2;
+    public SceneObject? point3;
+    public SceneObject? textZ;
+    public SceneObject? textY;
+    public Vec3 position1;
+    public Vec3 position2;
+    public Vec3 position3;
+    public float distanceZ = 1f;
+    public float distanceY = 1f;
+
+    // Set once a coin has been counted, so neither the magnet flight nor the runner's contact
+    // counts it again; cleared when the item goes back to its pool.
+    bool collected;
+
+    /// <summary>True once the coin has been counted in this placement.</summary>
+    public bool IsCollected => collected;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Applies what touching this item does to the run.</summary>
+    public void ItemGet()
+    {
+        var run = GameAttribute.gameAttribute!;
+        if (run.deleyDetect) return;
+        var runner = Controller.instace!;
+        switch (typeItem)
+        {
+            case TypeItem.Coin:
+                // A coin the magnet already counted this frame only leaves the street now.
+                if (collected) { HideObj(); return; }
+                HitCoin();
+                PlaySound("GetCoin");
+                return;
+            case TypeItem.Obstacle:
+            case TypeItem.Moving_Obstacle:
+                HitObstacle();
+                PlaySound("HitOBJ");
+                return;
+            case TypeItem.Obstacle_Roll:
+                if (runner.isRoll) return;
+                HitObstacle();
+                PlaySound("HitOBJ");
+                return;
+            case TypeItem.ItemJump:
+                runner.JumpDouble(duration);
+                break;
+            case TypeItem.ItemSprint:
+                runner.Sprint(itemEffectValue, duration);
+                break;
+            case TypeItem.ItemMagnet:
+                runner.Magnet(duration);
+                break;
+            case TypeItem.ItemMultiply:
+                runner.Multiply(duration);
+                run.multiplyValue = itemEffectValue;
+                break;
+            default:
+                return;
+        }
+        PlaySound("GetItem");
+        HideObj();
+        initEffect(effectHit);
+    }
+
+    /// <summary>Counts the coin (multiplied while the multiplier runs), shows the effect and hides the coin.</summary>
+    public void HitCoin()
+    {
+        var run = GameAttribute.gameAttribute!;
+        run.coin += Controller.instace!.isMultiply ? scoreAdd * run.multiplyValue : scoreAdd;
+        collected = true;
+        initEffect(effectHit);
+        HideObj();
+    }
+
+    /// <summary>Costs life, or during a sprint knocks the obstacle out of the way; either way the camera shakes.</summary>
+    public void HitObstacle()
+    {
+        var run = GameAttribute.gameAttribute!;
+        if (run.ageless) return;
+        if (Controller.instace!.IsSprintProtected) HideObj();
+        else run.life -= decreaseLife;
+        run.ActiveShakeCamera();
+    }
+
+    /// <summary>Parks the item out of view, unless the magnet flight is still finishing it.</summary>
+    public void HideObj()
+    {
+        if (useAbsorb) return;
+        Transform.SetParent(null);
+        Transform.Position = ParkingPosition;
+        // A parked moving obstacle would otherwise drive on from the parking point.
+        StopRoutine(nameof(MovingItem));
+    }
+
+    /// <summary>Shows a pickup effect on the runner, half a unit up; the effect removes itself.</summary>
+    public void initEffect(Template? template)
+    {
+        if (template is null) return;
+        var runner = Controller.instace!.Transform;
+        var effect = Scenes.Instantiate(template, runner.Position).Transform;
+        effect.SetParent(runner);
+        effect.LocalPosition += new Vec3(0f, 0.5f, 0f);
+    }
+
+    /// <summary>Drives a moving obstacle along its own backward axis while it stands on the street.</summary>
+    public IEnumerator MovingItem()
+    {
+        while (itemActive)
+        {
+            var run = GameAttribute.gameAttribute!;
+            if (!run.pause) Transform.Translate(new Vec3(0f, 0f, -speedMove * Time.FrameTime));
+            yield return null;
+        }
+    }
+
+    public void UseMovingItem() => StartRoutine(MovingItem(), nameof(MovingItem));
+
+    /// <summary>Flies the coin to the magnet, counts it once it is within 0.6 and parks it the frame after.</summary>
+    public IEnumerator UseAbsorb(SceneObject target)
+    {
+        // A coin already flying or already counted is not taken twice.
+        if (useAbsorb || collected) yield break;
+        useAbsorb = true;
+        while (true)
+        {
+            float factor = MathF.Min(1f, 2f * GameAttribute.gameAttribute!.speed * Time.SmoothFrameTime);
+            Transform.Position = Lerp.Vector(Transform.Position, target.Transform.Position, factor);
+            if (Vec3.Distance(Transform.Position, target.Transform.Position) < 0.6f) break;
+            yield return null;
+        }
+        PlaySound("GetCoin");
+        HitCoin();
+        yield return null;
+        Reset();
+    }
+
+    /// <summary>Back to the pool: inactive, parked, unparented, with its motion stopped and its flight state cleared.</summary>
+    public void Reset()
+    {
+        itemActive = false;
+        Transform.Position = ParkingPosition;
+        Transform.SetParent(null);
+        useAbsorb = false;
+        collected = false;
+        StopAllRoutines();
+    }
+
+    static void PlaySound(string name) => SoundManager.instance?.PlayingSound(name);
 }

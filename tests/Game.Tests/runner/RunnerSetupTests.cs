@@ -81,7 +81,7 @@ public sealed class RunnerSetupTests
         var obj = new SceneObject("Coin") { Tag = tag };
         obj.Transform.Position = at;
         obj.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
-        obj.AddComponent(new Item());
+        obj.AddComponent(new Item { typeItem = TypeItem.Coin, scoreAdd = 1f });
         return obj;
     }
 

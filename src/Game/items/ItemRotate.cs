@@ -1,0 +1,18 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Animation;
+
+namespace StreetDash.Game.Items;
+
+/// <summary>Spins its item with the clip "CoinAnimation" once the runner comes near.</summary>
+public sealed class ItemRotate : Component
+{
+    public const string ClipName = "CoinAnimation";
+
+    ClipPlayer? clipPlayer;
+
+    protected override void Awake() => clipPlayer = GetComponent<ClipPlayer>();
+
+    public void PlayCoin() => clipPlayer?.Play(ClipName);
+
+    public void StopCoin() => clipPlayer?.Stop();
+}
