@@ -51,6 +51,17 @@ public class PhysicsBenchmarks
     [Benchmark(Description = "runner standing among 2,000 colliders: trigger pass only")]
     public void StandingFrame() => world.Physics.RunTriggerPass();
 
+    readonly Collider[] found = new Collider[64];
+
+    [Benchmark(Description = "look-ahead: a 40-unit ray down the runner's lane and a box over the lane ahead")]
+    public int LookAhead()
+    {
+        var p = runner.Transform.Position;
+        var self = runner.SceneObject;
+        int n = world.Physics.OverlapBox(p + new Vec3(0f, 0.5f, 12f), new Vec3(0.5f, 0.5f, 10f), found, ignore: self);
+        return world.Physics.Raycast(p + new Vec3(0f, 0.5f, 0f), Vec3.UnitZ, 40f, out _, includeTriggers: false, ignore: self) ? n + 1 : n;
+    }
+
     static CharacterMover BuildStreet()
     {
         int made = 0;

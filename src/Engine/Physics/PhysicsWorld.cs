@@ -5,7 +5,7 @@ namespace StreetDash.Engine.Physics;
 /// are not part of a body sit in a spatial grid and are re-filed only when their placement
 /// changes, so a frame costs what lies near the bodies, not what the scene holds.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     readonly World world;
     readonly SpatialGrid grid = new();

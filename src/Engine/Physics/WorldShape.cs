@@ -64,6 +64,61 @@ internal readonly struct WorldShape
             : Get(CoreMax, axis) - (Get(other.CoreMin, axis) - needed);
     }
 
+    /// <summary>
+    /// Where a ray along the unit <paramref name="dir"/> first meets the volume, within
+    /// <paramref name="maxDistance"/>; 0 when it starts inside. The bounds are met exactly; the
+    /// rounded part of a grown core is found by stepping the exact distance to the volume.
+    /// </summary>
+    public bool Raycast(Vec3 origin, Vec3 dir, float maxDistance, out float distance)
+    {
+        distance = 0f;
+        float enter = 0f, exit = maxDistance;
+        var min = BoundsMin;
+        var max = BoundsMax;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = Get(origin, axis), d = Get(dir, axis), lo = Get(min, axis), hi = Get(max, axis);
+            if (d == 0f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) return false;
+        }
+        if (Radius <= 0f)
+        {
+            distance = enter;
+            return true;
+        }
+        float t = enter;
+        for (int step = 0; step < MaxRaySteps && t <= exit; step++)
+        {
+            float gap = DistanceToCore(origin + dir * t) - Radius;
+            if (gap <= RayContact)
+            {
+                distance = t;
+                return true;
+            }
+            t += gap;
+        }
+        return false;
+    }
+
+    const int MaxRaySteps = 64;
+    const float RayContact = 1e-4f;
+
+    float DistanceToCore(Vec3 p)
+    {
+        float d2 = 0f;
+        for (int axis = 0; axis < 3; axis++)
+            d2 += Square(Gap(Get(p, axis), Get(p, axis), Get(CoreMin, axis), Get(CoreMax, axis)));
+        return MathF.Sqrt(d2);
+    }
+
     public static bool BoundsOverlap(Vec3 aMin, Vec3 aMax, Vec3 bMin, Vec3 bMax) =>
         aMin.X <= bMax.X && bMin.X <= aMax.X &&
         aMin.Y <= bMax.Y && bMin.Y <= aMax.Y &&

@@ -43,14 +43,11 @@ public sealed partial class Controller : Component
     public float timeMagnet;
     public float timeMultiply;
     public float timeJump;
-    bool activeInput;
     bool jumpSecond;
     Vec3 moveDir;
-    Vec2 currentPos;
     public bool keyInput;
     public bool touchInput;
     Position positionStand = Position.Middle;
-    DirectionInput directInput = DirectionInput.Null;
     AnimationManager? animationManager;
     Vec3 direction;
 
@@ -85,8 +82,8 @@ public sealed partial class Controller : Component
 
     // Read-only views of the run-time state, for the game's tests.
     internal Position PositionStand => positionStand;
-    internal DirectionInput DirectInput => directInput;
-    internal bool ActiveInput => activeInput;
+    internal DirectionInput DirectInput => steering.directInput;
+    internal bool ActiveInput => steering.activeInput;
     internal bool JumpSecondAvailable => jumpSecond;
     internal bool SideHitLocked => checkSideCollision;
     internal float CountDeleyInput => countDeleyInput;

@@ -29,8 +29,7 @@ public sealed partial class Controller
             }
             if (!run.pause && run.isPlaying && PatternSystem.instance!.loadingComplete)
             {
-                if (keyInput) KeyInput();
-                if (touchInput) DirectionAngleInput();
+                ReadDirection();
                 CheckLane();
                 MoveForward();
             }
@@ -45,7 +44,7 @@ public sealed partial class Controller
     void CheckLane()
     {
         var p = positionStand;
-        var d = directInput;
+        var d = steering.directInput;
 
         if (p == Position.Middle && d == DirectionInput.Left) ChangeLane(Position.Left, animationManager?.TurnLeft);
         else if (p == Position.Middle && d == DirectionInput.Right) ChangeLane(Position.Right, animationManager?.TurnRight);
@@ -105,7 +104,7 @@ public sealed partial class Controller
     {
         var mover = characterController!;
         speedMove = GameAttribute.gameAttribute!.speed;
-        var d = directInput;
+        var d = steering.directInput;
 
         if (mover.IsGrounded)
         {

@@ -173,7 +173,7 @@ public sealed class InputReaderTests : IDisposable
     [InlineData(0, -30, -90f, Dir.Null)]
     public void The_swipe_table_edges_fall_on_the_stated_side(float dx, float dy, float angle, Dir expected)
     {
-        Assert.Equal(expected, Controller.ClassifySwipe(dx, dy, angle));
+        Assert.Equal(expected, SwipeReader.ClassifySwipe(dx, dy, angle));
     }
 
     [Fact]
