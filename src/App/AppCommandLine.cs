@@ -7,6 +7,18 @@ namespace StreetDash.App;
 /// <summary>The command line of the game: what to open and how, and the knobs tests and benchmarks use.</summary>
 static class AppCommandLine
 {
+    /// <summary>
+    /// Parses the arguments and runs the game. A bad argument is refused before anything starts,
+    /// with one plain line per fault and no usage text, and the exit code of a game that cannot start.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        for (int i = 0; i < parsed.Errors.Count; i++) Console.Error.WriteLine(parsed.Errors[i].Message);
+        return DesktopHost.ExitCannotStart;
+    }
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the splash scene).", HelpName = "NAME" };
@@ -18,13 +30,19 @@ static class AppCommandLine
             CustomParser = ParseWindow,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", HelpName = "N" };
-        frames.Validators.Add(r =>
+        var frames = new Option<int?>("--frames")
         {
-            if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames takes a positive number of frames.");
-        });
+            Description = "Quit after this many frames.",
+            HelpName = "N",
+            CustomParser = WholeNumber.Parser("--frames", 1, int.MaxValue),
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame here (use with --frames).", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (default: a fresh one each start).", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random numbers (default: a fresh one each start).",
+            HelpName = "N",
+            CustomParser = WholeNumber.Parser("--seed", int.MinValue, int.MaxValue),
+        };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences and the log (default: the user's data folder).", HelpName = "DIR" };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
 

@@ -2,4 +2,4 @@ using StreetDash.App;
 using StreetDash.Engine.Desktop;
 using StreetDash.Game;
 
-return AppCommandLine.Build(options => new DesktopHost(GameScenes.Catalog, options).Run()).Parse(args).Invoke();
+return AppCommandLine.Run(args, options => new DesktopHost(GameScenes.Catalog, options).Run());

@@ -24,4 +24,6 @@ readonly record struct WindowSize(int Width, int Height)
         error = "";
         return true;
     }
+
+    public override string ToString() => $"{Width}x{Height}";
 }

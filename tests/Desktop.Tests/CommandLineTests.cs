@@ -91,19 +91,38 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--window", "800")]
-    [InlineData("--window", "100x100")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--seed", "x")]
-    [InlineData("--no-such-option", "1")]
-    public void Bad_arguments_are_refused_before_any_window_opens(string option, string value)
+    [InlineData("--window", "800", "WIDTHxHEIGHT")]
+    [InlineData("--window", "100x100", "320 to 16384")]
+    [InlineData("--frames", "0", "1 to 2147483647")]
+    [InlineData("--frames", "-3", "1 to 2147483647")]
+    [InlineData("--frames", "many", "\"many\"")]
+    [InlineData("--frames", "99999999999", "\"99999999999\"")]
+    [InlineData("--seed", "abc", "whole number")]
+    [InlineData("--seed", "2147483648", "-2147483648 to 2147483647")]
+    [InlineData("--seed", "1.5", "whole number")]
+    public void A_bad_value_is_refused_with_one_plain_line_before_any_window_opens(string option, string value, string explanation)
     {
         var result = AppProcess.Run([option, value], WithoutDisplay);
 
-        Assert.NotEqual(0, result.ExitCode);
-        Assert.Contains(option, result.Error);
-        Assert.DoesNotContain("DISPLAY", result.Error);
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.StartsWith(option, line);
+        Assert.Contains(explanation, line);
+        // No .NET type names, no stack trace, no usage text.
+        Assert.DoesNotContain("System.", line);
+        Assert.Equal("", result.Output.Trim());
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames")]
+    public void A_malformed_command_line_is_refused_without_usage_text(string argument)
+    {
+        var result = AppProcess.Run([argument], WithoutDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(argument, Assert.Single(result.ErrorLines));
+        Assert.Equal("", result.Output.Trim());
     }
 
     static string TempDir() => Directory.CreateTempSubdirectory("street-dash-cli-").FullName;
