@@ -7,9 +7,10 @@ namespace StreetDash.Engine.Platform;
 /// Preferences in one JSON object (numbers for ints, strings for strings) in a file. Every change
 /// is written at once and atomically: a temp file in the same folder is written, flushed to disk
 /// and renamed over the old one, so a crash at any point leaves either the old or the new file.
-/// A file that cannot be read is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;" and the
-/// store starts empty, so the game still starts and the bad file is kept for a look. A write that
-/// fails (a full disk) is logged and the game goes on with the value in memory.
+/// A damaged file is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;", kept for a look, and the
+/// store starts with whatever could be read from it, so the game still starts and keeps what it
+/// can. A write that fails (a full disk, a read-only folder) is logged once and the game goes on
+/// with the values in memory, which the next write that succeeds saves.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -18,6 +19,7 @@ public sealed class FilePreferences : IPreferences
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly string path;
     readonly Action<string> log;
+    bool writeFailing;
 
     public FilePreferences(string directory, Action<string>? log = null)
     {
@@ -35,7 +37,8 @@ public sealed class FilePreferences : IPreferences
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        // While writes fail, even an unchanged value tries again: the file is behind the memory.
+        if (!writeFailing && values.TryGetValue(key, out var old) && old is int i && i == value) return;
         values[key] = value;
         Save();
     }
@@ -43,7 +46,7 @@ public sealed class FilePreferences : IPreferences
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (values.TryGetValue(key, out var old) && old is string s && s == value) return;
+        if (!writeFailing && values.TryGetValue(key, out var old) && old is string s && s == value) return;
         values[key] = value;
         Save();
     }
@@ -55,32 +58,37 @@ public sealed class FilePreferences : IPreferences
 
     void Load()
     {
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new FormatException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
-            {
-                if (node is JsonValue v && v.TryGetValue<int>(out var i)) values[key] = i;
-                else if (node is JsonValue s && s.TryGetValue<string>(out var str)) values[key] = str;
-                else throw new FormatException($"the value of \"{key}\" is neither a whole number nor a string");
-            }
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
         }
-        // ArgumentException: a key written twice, which no reading of the file can settle.
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                log($"preferences: {path} could not be read ({e.Message}); kept it as {aside} and started with empty preferences");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log($"preferences: {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); started with empty preferences");
-            }
+            KeepAside($"could not be read ({e.Message})");
+            return;
+        }
+        var reader = PreferencesFileReader.Read(bytes, values);
+        if (reader.Faults.Count == 0) return;
+        // The damaged file is kept as it was; what could be read becomes the file again.
+        if (KeepAside($"is damaged: {string.Join("; ", reader.Faults)}") && values.Count > 0) Save();
+    }
+
+    bool KeepAside(string fault)
+    {
+        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        string kept = values.Count == 0 ? "started with empty preferences" : $"kept the {values.Count} value(s) that could be read";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            log($"preferences: {path} {fault}; kept it as {aside} and {kept}");
+            return true;
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            log($"preferences: {path} {fault} and could not be moved aside ({moveError.Message}); {kept}");
+            return false;
         }
     }
 
@@ -100,12 +108,29 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            if (writeFailing) log($"preferences: {path} is written again, with the changes kept in memory");
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays as it was and the value stays in memory; the next change that
-            // can be written carries it to disk. The game goes on either way.
-            log($"preferences: could not write {path} ({e.Message}); the change is kept in memory until a later write succeeds");
+            // can be written carries it to disk. The game goes on either way, and a folder that
+            // stays unwritable is reported once, not at every change.
+            TryDelete(temp);
+            if (!writeFailing) log($"preferences: could not write {path} ({e.Message}); changes are kept in memory until a later write succeeds");
+            writeFailing = true;
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temp file is harmless: the next write replaces it.
         }
     }
 }

@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Platform;
 
 namespace StreetDash.Game.Run;
 
@@ -12,7 +13,17 @@ public sealed class GameData : Component
     public const string KeySelectPlayer = "SelectPlayer";
     public const string KeyPlayerPrefix = "Player_";
 
-    public static int LoadCoin() => Prefs.GetInt(KeyCoin, 0);
+    /// <summary>
+    /// The saved coin total. A negative total is never written by the game (a purchase needs the
+    /// coins, sums hold at the int range), so one found in the store reads as 0, with one log line.
+    /// </summary>
+    public static int LoadCoin()
+    {
+        int coin = Prefs.GetInt(KeyCoin, 0);
+        if (coin >= 0) return coin;
+        if (FirstReport(KeyCoin)) Log.Write($"saved progress: the coin total {coin} is below zero; it counts as 0 until coins are saved again");
+        return 0;
+    }
 
     public static void SaveCoin(int coin) => Prefs.SetInt(KeyCoin, coin);
 
@@ -39,15 +50,37 @@ public sealed class GameData : Component
     /// <summary>
     /// Whether a character is bought. Character 0 is always free. A value never written reads as
     /// locked; otherwise "True" unlocks and "False" locks, ignoring case and surrounding spaces.
-    /// Any other text was not written by the game and reads as locked.
+    /// Any other value was not written by the game and reads as locked, with one log line.
     /// </summary>
     public static bool LoadPlayerUnlocked(int index)
     {
         if (index == 0) return true;
         if (index < 0) return false;
-        string value = Prefs.GetString(PlayerKey(index), "");
-        return value.Length != 0 && bool.TryParse(value, out bool unlocked) && unlocked;
+        string key = PlayerKey(index);
+        string value = Prefs.GetString(key, "");
+        if (bool.TryParse(value, out bool unlocked)) return unlocked;
+        if ((value.Length != 0 || Prefs.HasKey(key)) && FirstReport(key))
+        {
+            // The value comes from the file, so it is escaped into one line.
+            string shown = value.Length == 0 ? "no text" : System.Text.Json.JsonSerializer.Serialize(value);
+            Log.Write($"saved progress: \"{key}\" holds {shown}, not True or False; character {index} counts as not bought");
+        }
+        return false;
     }
 
     public static void SavePlayerUnlocked(int index) => Prefs.SetString(PlayerKey(index), bool.TrueString);
+
+    // An odd value is reported once per store, not at every read (the shop reads the total each frame).
+    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    static IPreferences? reportedStore;
+
+    static bool FirstReport(string key)
+    {
+        if (!ReferenceEquals(reportedStore, Prefs.Store))
+        {
+            reportedStore = Prefs.Store;
+            reported.Clear();
+        }
+        return reported.Add(key);
+    }
 }

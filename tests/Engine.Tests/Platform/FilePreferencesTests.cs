@@ -1,4 +1,5 @@
 using StreetDash.Engine.Platform;
+using StreetDash.Tests;
 
 namespace StreetDash.Engine.Tests.Platform;
 
@@ -31,15 +32,11 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"Coin\": 12")]
-    [InlineData("this is not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Coin\": 1.5}")]
-    [InlineData("{\"Coin\": true}")]
-    [InlineData("{\"Coin\": {\"nested\": 1}}")]
-    [InlineData("{\"Coin\": 1, \"Coin\": 2}")]
-    [InlineData("")]
-    public void A_file_that_cannot_be_read_is_kept_aside_and_the_store_starts_empty(string content)
+    [InlineData("this is not json", "JSON")]
+    [InlineData("[1, 2, 3]", "JSON object")]
+    [InlineData("", "empty")]
+    [InlineData("{", "cut off")]
+    public void A_file_with_nothing_readable_is_kept_aside_and_the_store_starts_empty(string content, string fault)
     {
         var path = Path.Combine(dir, FilePreferences.FileName);
         File.WriteAllText(path, content);
@@ -49,10 +46,82 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(store.HasKey("Coin"));
         var aside = Assert.Single(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(aside, Assert.Single(log));
+        var line = Assert.Single(log);
+        Assert.Contains(aside, line);
+        Assert.Contains(fault, line);
 
         store.SetInt("Coin", 3);
         Assert.Equal(3, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void Binary_garbage_is_kept_aside_byte_for_byte_and_the_store_starts_empty()
+    {
+        var garbage = new byte[4096];
+        new Random(7).NextBytes(garbage);
+        garbage[0] = 0xFF; // never valid UTF-8, never JSON
+        garbage[10] = 0;
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllBytes(path, garbage);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Coin"));
+        var aside = Assert.Single(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.Contains(aside, Assert.Single(log));
+    }
+
+    // SelectPlayer = 2 stands for the rest of the file, which must survive the damage.
+    [Theory]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 12,", 12, "cut off")]
+    // The number at the cut may have lost digits (1234 cut to 12), so it is not trusted.
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 12", null, "cut off")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 12, \"Player_1\": \"Tr", 12, "\"Player_1\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 99999999999}", int.MaxValue, "99999999999")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": -99999999999}", int.MinValue, "-99999999999")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 1e40}", int.MaxValue, "1e40")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 1.5}", null, "\"Coin\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": true}", null, "\"Coin\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": null}", null, "\"Coin\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": {\"nested\": 1}}", null, "\"Coin\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": [1, 2]}", null, "\"Coin\"")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 1, \"Coin\": 5}", 5, "twice")]
+    public void A_damaged_file_keeps_every_value_that_can_be_read_and_is_kept_aside(string content, int? coin, string fault)
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllText(path, content);
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("SelectPlayer"));
+        Assert.Equal(coin is not null, store.HasKey("Coin"));
+        if (coin is { } c) Assert.Equal(c, store.GetInt("Coin"));
+        var aside = Assert.Single(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(log);
+        Assert.Contains(aside, line);
+        Assert.Contains(fault, line);
+
+        // What could be read is the file again: the next start reads it cleanly.
+        log.Clear();
+        var again = Open();
+        Assert.Equal(2, again.GetInt("SelectPlayer"));
+        Assert.Equal(store.GetInt("Coin", -1), again.GetInt("Coin", -1));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Whole_numbers_written_as_decimals_and_a_byte_order_mark_read_cleanly()
+    {
+        File.WriteAllBytes(Path.Combine(dir, FilePreferences.FileName), [.. System.Text.Encoding.UTF8.Preamble, .. "{\"Coin\": 40.0, \"Player_1\": \"True\"}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(40, store.GetInt("Coin"));
+        Assert.Equal("True", store.GetString("Player_1"));
+        Assert.Empty(log);
+        Assert.Empty(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
     }
 
     [Fact]
@@ -71,7 +140,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_keeps_the_change_in_memory_with_a_log_line_and_a_later_write_saves_it()
+    public void A_write_that_fails_keeps_the_change_in_memory_with_one_log_line_and_a_later_write_saves_it()
     {
         var store = Open();
         store.SetInt("Coin", 10);
@@ -79,16 +148,42 @@ public sealed class FilePreferencesTests : IDisposable
         var blocker = Directory.CreateDirectory(Path.Combine(dir, $"{FilePreferences.FileName}.tmp-{Environment.ProcessId}"));
 
         store.SetInt("Coin", 20);
+        store.SetInt("Coin", 30);
+        store.SetInt("SelectPlayer", 1);
 
-        Assert.Equal(20, store.GetInt("Coin"));
+        Assert.Equal(30, store.GetInt("Coin"));
         Assert.Contains("could not write", Assert.Single(log));
         Assert.Equal(10, Open().GetInt("Coin"));
 
         blocker.Delete();
         store.SetString("Player_1", "True");
         var again = Open();
-        Assert.Equal(20, again.GetInt("Coin"));
+        Assert.Equal(30, again.GetInt("Coin"));
+        Assert.Equal(1, again.GetInt("SelectPlayer"));
         Assert.Equal("True", again.GetString("Player_1"));
+        Assert.Equal(2, log.Count);
+        Assert.Contains("written again", log[1]);
+    }
+
+    [Fact]
+    public void A_data_folder_that_turns_read_only_keeps_the_changes_in_memory_until_it_can_be_written_again()
+    {
+        var store = Open();
+        store.SetInt("Coin", 10);
+        using (ReadOnlyFolder.Make(dir))
+        {
+            store.SetInt("Coin", 25);
+            Assert.Equal(25, store.GetInt("Coin"));
+            Assert.Contains("could not write", Assert.Single(log));
+        }
+        Assert.Equal(10, Open().GetInt("Coin"));
+
+        store.SetInt("SelectPlayer", 3);
+
+        var again = Open();
+        Assert.Equal(25, again.GetInt("Coin"));
+        Assert.Equal(3, again.GetInt("SelectPlayer"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
     }
 
     [Fact]

@@ -83,4 +83,68 @@ public sealed class GameDataTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_negative_saved_total_counts_as_zero_with_one_log_line_however_often_it_is_read()
+    {
+        host.Prefs.SetInt("Coin", -500);
+
+        for (int i = 0; i < 3; i++) Assert.Equal(0, GameData.LoadCoin());
+
+        var line = Assert.Single(host.LogLines);
+        Assert.Contains("-500", line);
+        Assert.Equal(-500, host.Prefs.GetInt("Coin"));
+
+        GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), 12.5));
+        Assert.Equal(12, GameData.LoadCoin());
+    }
+
+    [Theory]
+    [InlineData("yes", "\"yes\"")]
+    [InlineData("1", "\"1\"")]
+    [InlineData("True\nforged line", "\\n")]
+    public void A_bought_flag_that_is_not_a_boolean_word_reads_as_locked_with_one_log_line(string stored, string shown)
+    {
+        host.Prefs.SetString("Player_3", stored);
+
+        Assert.False(GameData.LoadPlayerUnlocked(3));
+        Assert.False(GameData.LoadPlayerUnlocked(3));
+
+        var line = Assert.Single(host.LogLines);
+        Assert.Contains("Player_3", line);
+        Assert.Contains(shown, line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(stored, host.Prefs.GetString("Player_3"));
+    }
+
+    [Fact]
+    public void A_number_under_a_bought_flag_reads_as_locked_with_one_log_line()
+    {
+        host.Prefs.SetInt("Player_3", 1);
+
+        Assert.False(GameData.LoadPlayerUnlocked(3));
+
+        Assert.Contains("Player_3", Assert.Single(host.LogLines));
+    }
+
+    [Fact]
+    public void A_damaged_preferences_file_still_starts_with_the_progress_that_could_be_read()
+    {
+        string folder = Directory.CreateTempSubdirectory("streetdash-damaged-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"Coin\": 900, \"SelectPlayer\": 2, \"Player_2\": \"True\", \"Player_3\": \"Tr");
+            using var damaged = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { DataDirectory = folder });
+
+            Assert.Equal(900, GameData.LoadCoin());
+            Assert.Equal(2, GameData.LoadSelectPlayer());
+            Assert.True(GameData.LoadPlayerUnlocked(2));
+            Assert.False(GameData.LoadPlayerUnlocked(3));
+            Assert.Contains("Player_3", Assert.Single(damaged.LogLines));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
