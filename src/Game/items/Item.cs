@@ -53,6 +53,17 @@ public sealed class Item : Component
     // counts it again; cleared when the item goes back to its pool.
     bool collected;
 
+    // The drive and the flight are made once per item, so starting them allocates nothing.
+    readonly FrameSteps drive;
+    readonly FrameSteps flight;
+    SceneObject? absorbTarget;
+
+    public Item()
+    {
+        drive = new FrameSteps(DriveStep);
+        flight = new FrameSteps(FlightStep);
+    }
+
     /// <summary>True once the coin has been counted in this placement.</summary>
     public bool IsCollected => collected;
 
@@ -144,35 +155,47 @@ public sealed class Item : Component
     }
 
     /// <summary>Drives a moving obstacle along its own backward axis while it stands on the street.</summary>
-    public IEnumerator MovingItem()
+    public IEnumerator MovingItem() => drive;
+
+    bool DriveStep()
     {
-        while (itemActive)
-        {
-            var run = GameAttribute.gameAttribute!;
-            if (!run.pause) Transform.Translate(new Vec3(0f, 0f, -speedMove * Time.FrameTime));
-            yield return null;
-        }
+        if (!itemActive) return false;
+        if (!GameAttribute.gameAttribute!.pause) Transform.Translate(new Vec3(0f, 0f, -speedMove * Time.FrameTime));
+        return true;
     }
 
-    public void UseMovingItem() => StartRoutine(MovingItem(), nameof(MovingItem));
+    public void UseMovingItem()
+    {
+        StopRoutine(nameof(MovingItem));
+        StartRoutine(MovingItem(), nameof(MovingItem));
+    }
 
     /// <summary>Flies the coin to the magnet, counts it once it is within 0.6 and parks it the frame after.</summary>
     public IEnumerator UseAbsorb(SceneObject target)
     {
         // A coin already flying or already counted is not taken twice.
-        if (useAbsorb || collected) yield break;
+        if (useAbsorb || collected) return FrameSteps.Done;
         useAbsorb = true;
-        while (true)
+        absorbTarget = target;
+        return flight;
+    }
+
+    bool FlightStep()
+    {
+        if (collected)
         {
-            float factor = MathF.Min(1f, 2f * GameAttribute.gameAttribute!.speed * Time.SmoothFrameTime);
-            Transform.Position = Lerp.Vector(Transform.Position, target.Transform.Position, factor);
-            if (Vec3.Distance(Transform.Position, target.Transform.Position) < 0.6f) break;
-            yield return null;
+            Reset();
+            return false;
         }
-        PlaySound("GetCoin");
-        HitCoin();
-        yield return null;
-        Reset();
+        var goal = absorbTarget!.Transform.Position;
+        float factor = MathF.Min(1f, 2f * GameAttribute.gameAttribute!.speed * Time.SmoothFrameTime);
+        Transform.Position = Lerp.Vector(Transform.Position, goal, factor);
+        if (Vec3.Distance(Transform.Position, goal) < 0.6f)
+        {
+            PlaySound("GetCoin");
+            HitCoin();
+        }
+        return true;
     }
 
     /// <summary>Back to the pool: inactive, parked, unparented, with its motion stopped and its flight state cleared.</summary>
@@ -183,6 +206,7 @@ public sealed class Item : Component
         Transform.SetParent(null);
         useAbsorb = false;
         collected = false;
+        absorbTarget = null;
         StopAllRoutines();
     }
 

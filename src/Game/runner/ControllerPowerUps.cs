@@ -1,5 +1,6 @@
 using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Game.Items;
 using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Runner;
@@ -7,14 +8,32 @@ namespace StreetDash.Game.Runner;
 /// <summary>
 /// The four timed power-ups. Each operation restarts its timer with the full new duration; the
 /// timer counts down by frame time (pause does not hold it) and switches the effect off once.
+/// The timers are started after the runner's per-frame routine, so in each frame the runner
+/// moves before the timers count.
 /// </summary>
 public sealed partial class Controller
 {
+    // Made once, so a pickup starts its timer without allocating.
+    readonly FrameSteps sprintCountdown;
+    readonly FrameSteps magnetCountdown;
+    readonly FrameSteps jumpCountdown;
+    readonly FrameSteps multiplyCountdown;
+
     RoutineHandle sprintTimer;
+    bool sprintRan;
+    bool sprintEnded;
+
+    public Controller()
+    {
+        sprintCountdown = new FrameSteps(CountSprint);
+        magnetCountdown = new FrameSteps(CountMagnet);
+        jumpCountdown = new FrameSteps(CountJump);
+        multiplyCountdown = new FrameSteps(CountMultiply);
+    }
 
     /// <summary>
-    /// Obstacles cost no life while this holds: from the pickup through the frame whose move
-    /// still ran at sprint speed, one frame after the countdown reached zero.
+    /// Obstacles cost no life while this holds: as long as the runner's moves run at sprint
+    /// speed, which is up to the frame after the countdown reached zero.
     /// </summary>
     public bool IsSprintProtected => sprintTimer.IsRunning;
 
@@ -52,19 +71,31 @@ public sealed partial class Controller
 
     IEnumerator CancelSprint()
     {
-        if (timeSprint <= 0f)
-        {
-            EndSprint();
-            yield break;
-        }
-        while (timeSprint > 0f)
+        sprintRan = false;
+        sprintEnded = false;
+        return sprintCountdown;
+    }
+
+    IEnumerator CancleMagnet() => magnetCountdown;
+
+    IEnumerator CancleJumpDouble() => jumpCountdown;
+
+    IEnumerator CancleMultiply() => multiplyCountdown;
+
+    bool CountSprint()
+    {
+        if (sprintEnded) return false;
+        if (timeSprint > 0f)
         {
             timeSprint -= Time.FrameTime;
-            yield return null;
+            sprintRan = true;
+            return true;
         }
         EndSprint();
-        // The runner moved at sprint speed earlier in this frame; contacts of that move are still covered.
-        yield return null;
+        sprintEnded = true;
+        // A sprint that outlived its pickup moved the runner at sprint speed earlier in this frame:
+        // the contacts of that move are still covered, so the timer stays up one more frame.
+        return sprintRan;
     }
 
     // One ramp step more than the run has taken, uncapped until the next ramp step.
@@ -76,33 +107,36 @@ public sealed partial class Controller
         for (int i = 0; i <= driver.countAddSpeed; i++) run.speed += driver.speedAdd;
     }
 
-    IEnumerator CancleMagnet()
+    bool CountMagnet()
     {
-        while (timeMagnet > 0f)
+        if (timeMagnet > 0f)
         {
             timeMagnet -= Time.FrameTime;
-            yield return null;
+            return true;
         }
         magnet?.SetActive(false);
+        return false;
     }
 
-    IEnumerator CancleJumpDouble()
+    bool CountJump()
     {
-        while (timeJump > 0f)
+        if (timeJump > 0f)
         {
             timeJump -= Time.FrameTime;
-            yield return null;
+            return true;
         }
         isDoubleJump = false;
+        return false;
     }
 
-    IEnumerator CancleMultiply()
+    bool CountMultiply()
     {
-        while (timeMultiply > 0f)
+        if (timeMultiply > 0f)
         {
             timeMultiply -= Time.FrameTime;
-            yield return null;
+            return true;
         }
         isMultiply = false;
+        return false;
     }
 }

@@ -25,6 +25,9 @@ public static class RunnerCharacter
     public const float CapsuleRadius = 0.3f;
     public const float CapsuleHeight = 1.8f;
 
+    /// <summary>How far the coin-spin trigger reaches, from 2 behind the runner forward.</summary>
+    public const float CoinSpinReach = 24f;
+
     static readonly Material Shirt = new("runner shirt", new Rgba(0.9f, 0.28f, 0.2f));
     static readonly Material Trousers = new("runner trousers", new Rgba(0.2f, 0.3f, 0.62f));
     static readonly Material Skin = new("runner skin", new Rgba(0.95f, 0.76f, 0.6f));
@@ -57,9 +60,12 @@ public static class RunnerCharacter
 
         var magnet = root.AddChild("Magnet", new Vec3(0f, 0.9f, 0f));
         magnet.AddComponent(new SphereCollider { Radius = 5f, IsTrigger = true });
+        magnet.AddComponent(new Magnet());
 
+        // Reaches well ahead over all three lanes: a vehicle must start driving while the player
+        // still has time to get out of its way.
         var coinSpin = root.AddChild("CoinRotate", new Vec3(0f, 0.9f, 0f));
-        coinSpin.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true });
+        coinSpin.AddComponent(new BoxCollider { Center = new Vec3(0f, 0f, CoinSpinReach / 2f - 2f), Size = new Vec3(7f, 3f, CoinSpinReach), IsTrigger = true });
         var coinRotation = coinSpin.AddComponent(new CoinRotation());
 
         // The capsule is also the runner's contact with item triggers: a second trigger volume on
