@@ -1,0 +1,116 @@
+using StreetDash.Engine;
+using StreetDash.Game.Content;
+using StreetDash.Game.Items;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class CoinSpinTests
+{
+    const float VehicleStart = 70f;
+    const float VehicleSpeed = 4f;
+
+    /// <summary>How far ahead of the runner an item is when the coin-spin trigger first reaches it.</summary>
+    static float SpinReachAhead(float itemRadius) => RunnerCharacter.CoinSpinReach - 2f + itemRadius;
+
+    [Theory]
+    [InlineData("Item", true)]
+    [InlineData("Untagged", false)]
+    public void A_coin_starts_spinning_when_the_runner_comes_near(string tag, bool spins)
+    {
+        Item coin = null!;
+        Engine.Animation.ClipPlayer clips = null!;
+        using var rig = new RunnerRig(() =>
+        {
+            coin = StreetItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 60f), configure: i => i.SceneObject.Tag = tag);
+            clips = StreetItems.Spinning(coin);
+        });
+        Assert.False(clips.IsPlaying(ItemRotate.ClipName));
+        Assert.True(rig.StepUntil(() => rig.Position.Z > 60f - SpinReachAhead(0.3f) + 0.2f));
+        Assert.Equal(spins, clips.IsPlaying(ItemRotate.ClipName));
+    }
+
+    [Fact]
+    public void A_standing_obstacle_without_a_spin_is_left_alone()
+    {
+        Item barrier = null!;
+        using var rig = new RunnerRig(() => barrier = StreetItems.Place(TypeItem.Obstacle, new Vec3(1.8f, 0.3f, 40f)));
+        Assert.True(rig.StepUntil(() => rig.Position.Z > 30f));
+        Assert.Equal(new Vec3(1.8f, 0.3f, 40f), barrier.Transform.Position);
+    }
+
+    [Fact]
+    public void A_vehicle_drives_only_once_it_enters_the_coin_spin_trigger_and_then_towards_the_runner()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
+        // It set off in the frame the trigger reached it, not before.
+        float gap = VehicleStart - rig.Position.Z;
+        Assert.InRange(gap, SpinReachAhead(0.5f) - 6f * rig.FrameTime * 2f, SpinReachAhead(0.5f));
+        Assert.Equal(VehicleStart - VehicleSpeed * rig.FrameTime, vehicle.Transform.Position.Z, 4);
+        rig.Step();
+        Assert.Equal(VehicleStart - 2f * VehicleSpeed * rig.FrameTime, vehicle.Transform.Position.Z, 4);
+    }
+
+    [Fact]
+    public void A_vehicle_the_runner_never_comes_near_never_moves()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        rig.Run.pause = true;
+        rig.Step(300);
+        Assert.Equal(VehicleStart, vehicle.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_vehicle_stands_still_while_the_game_is_paused_and_drives_on_afterwards()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
+        rig.Run.pause = true;
+        float z = vehicle.Transform.Position.Z;
+        rig.Step(30);
+        Assert.Equal(z, vehicle.Transform.Position.Z);
+        rig.Run.pause = false;
+        rig.Step(10);
+        Assert.Equal(z - 10 * VehicleSpeed * rig.FrameTime, vehicle.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_vehicle_knocked_away_by_a_sprint_stays_parked()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
+        rig.Runner.Sprint(10f, 30f);
+        Assert.True(rig.StepUntil(() => StreetItems.Parked(vehicle), 600));
+        Assert.Equal(1f, rig.Run.life);
+        rig.Step(60);
+        Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
+    }
+
+    [Fact]
+    public void A_vehicle_returned_to_its_pool_and_laid_out_again_waits_for_the_trigger()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
+        vehicle.Reset();
+        var again = new Vec3(0f, 0.6f, rig.Position.Z + 60f);
+        vehicle.itemActive = true;
+        vehicle.Transform.Position = again;
+        rig.Step(30);
+        Assert.Equal(again, vehicle.Transform.Position);
+    }
+
+    [Fact]
+    public void A_vehicle_that_hits_the_runner_costs_its_life()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        Assert.True(rig.StepUntil(() => rig.Run.life < 1f, 900));
+        Assert.Equal(0f, rig.Run.life);
+        Assert.False(StreetItems.Parked(vehicle));
+    }
+}
