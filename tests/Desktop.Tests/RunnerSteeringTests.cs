@@ -51,4 +51,11 @@ public class RunnerSteeringTests
         Assert.True(ShirtAcross(RunHolding("d")) > 0.6, "the runner is not in the right lane");
         Assert.True(ShirtAcross(RunHolding("a")) < 0.4, "the runner is not in the left lane");
     }
+
+    [DisplayFact]
+    public void The_right_and_left_arrow_keys_do_what_D_and_A_do()
+    {
+        Assert.True(ShirtAcross(RunHolding("Right")) > 0.6, "the runner is not in the right lane");
+        Assert.True(ShirtAcross(RunHolding("Left")) < 0.4, "the runner is not in the left lane");
+    }
 }

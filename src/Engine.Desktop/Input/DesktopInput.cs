@@ -6,6 +6,7 @@ namespace StreetDash.Engine.Desktop.Input;
 /// Copies the window's keyboard, mouse and touch state into the engine's input before each frame.
 /// Keys pressed and released between two frames still count as pressed: raylib queues them.
 /// The mouse (or the first touch, when there is one) is the primary pointer, flipped to y-up.
+/// The first gamepad's buttons and left stick go in as pad buttons.
 /// </summary>
 public static class DesktopInput
 {
@@ -21,6 +22,7 @@ public static class DesktopInput
         }
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].key, Raylib.IsKeyDown(pairs[i].raylib));
+        PollGamepad(input);
 
         if (Raylib.GetTouchPointCount() > 0)
         {
@@ -31,6 +33,18 @@ public static class DesktopInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
         input.SetPointer(down, ToEngine(Raylib.GetMousePosition(), screenHeight));
         return fullscreenKey;
+    }
+
+    // The first gamepad; one unplugged mid-run reads as let go, so nothing stays held.
+    static void PollGamepad(InputState input)
+    {
+        const int Pad = 0;
+        bool available = Raylib.IsGamepadAvailable(Pad);
+        var pads = PadMap.Pairs;
+        for (int i = 0; i < pads.Length; i++) input.SetPadButton(pads[i].button, available && Raylib.IsGamepadButtonDown(Pad, pads[i].raylib));
+        input.SetLeftStick(available
+            ? PadMap.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vec2.Zero);
     }
 
     /// <summary>Window pixels (y down) to the engine's pointer pixels (y up).</summary>

@@ -11,6 +11,11 @@ public sealed class ScriptedInput
 
     public void Press(Key key) => state.SetKey(key, true);
     public void Release(Key key) => state.SetKey(key, false);
+    public void Press(PadButton button) => state.SetPadButton(button, true);
+    public void Release(PadButton button) => state.SetPadButton(button, false);
+
+    /// <summary>Pushes the gamepad's left stick (y up); <see cref="Vec2.Zero"/> lets it go.</summary>
+    public void Stick(Vec2 position) => state.SetLeftStick(position);
 
     public void PointerDown(Vec2 position)
     {

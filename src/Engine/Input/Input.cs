@@ -11,7 +11,16 @@ public static class Input
     /// <summary>True on the frame the key went down.</summary>
     public static bool GetKeyDown(Key key) => State.WasPressed(key);
 
-    /// <summary>True on the frame any key or pointer button went down.</summary>
+    /// <summary>True while the first gamepad's button is down (a stick direction: while the stick is pushed that way).</summary>
+    public static bool GetButton(PadButton button) => State.IsHeld(button);
+
+    /// <summary>True on the frame the gamepad button went down.</summary>
+    public static bool GetButtonDown(PadButton button) => State.WasPressed(button);
+
+    /// <summary>The first gamepad's left stick, each axis -1..1, y up.</summary>
+    public static Vec2 LeftStick => State.LeftStick;
+
+    /// <summary>True on the frame any key, gamepad button or pointer button went down.</summary>
     public static bool AnyKeyDown => State.AnyKeyDown;
 
     public static bool PointerPressed => State.PointerPressed;

@@ -9,28 +9,72 @@ namespace StreetDash.Engine;
 public sealed class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+
+    // A stick direction counts as pushed past half way and as let go once back under a third,
+    // so a stick resting near the threshold does not flicker between the two.
+    public const float StickPush = 0.5f;
+    public const float StickRelease = 0.35f;
 
     readonly bool[] rawHeld = new bool[KeyCount];
     readonly bool[] rawPressed = new bool[KeyCount];
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
+    readonly bool[] rawPadHeld = new bool[PadCount];
+    readonly bool[] rawPadPressed = new bool[PadCount];
+    readonly bool[] padHeld = new bool[PadCount];
+    readonly bool[] padPressed = new bool[PadCount];
     bool rawPointerHeld, rawPointerPressed, rawPointerReleased;
     Vec2 rawPointerPosition;
+    Vec2 rawStick;
 
+    /// <summary>True on the frame any key, pad button or pointer button went down.</summary>
     public bool AnyKeyDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
     public Vec2 PointerPosition { get; private set; }
 
+    /// <summary>The first gamepad's left stick, each axis -1..1, y up.</summary>
+    public Vec2 LeftStick { get; private set; }
+
     public bool IsHeld(Key key) => held[(int)key];
     public bool WasPressed(Key key) => pressed[(int)key];
+    public bool IsHeld(PadButton button) => padHeld[(int)button];
+    public bool WasPressed(PadButton button) => padPressed[(int)button];
 
     public void SetKey(Key key, bool down)
     {
         int k = (int)key;
         if (down && !rawHeld[k]) rawPressed[k] = true;
         rawHeld[k] = down;
+    }
+
+    public void SetPadButton(PadButton button, bool down)
+    {
+        int b = (int)button;
+        if (down && !rawPadHeld[b]) rawPadPressed[b] = true;
+        rawPadHeld[b] = down;
+    }
+
+    /// <summary>
+    /// The left stick's position (y up). Its direction buttons follow: the axis pushed further
+    /// decides, past <see cref="StickPush"/>, and a direction stays held until back under <see cref="StickRelease"/>.
+    /// </summary>
+    public void SetLeftStick(Vec2 stick)
+    {
+        rawStick = new Vec2(Math.Clamp(stick.X, -1f, 1f), Math.Clamp(stick.Y, -1f, 1f));
+        bool across = MathF.Abs(rawStick.X) >= MathF.Abs(rawStick.Y);
+        StickDirection(PadButton.StickLeft, -rawStick.X, across);
+        StickDirection(PadButton.StickRight, rawStick.X, across);
+        StickDirection(PadButton.StickUp, rawStick.Y, !across);
+        StickDirection(PadButton.StickDown, -rawStick.Y, !across);
+    }
+
+    void StickDirection(PadButton button, float push, bool dominant)
+    {
+        bool down = rawPadHeld[(int)button] ? push >= StickRelease : dominant && push >= StickPush;
+        SetPadButton(button, down);
     }
 
     public void SetPointer(bool down, Vec2 position)
@@ -54,6 +98,14 @@ public sealed class InputState
             any |= rawPressed[k];
             rawPressed[k] = false;
         }
+        for (int b = 1; b < PadCount; b++)
+        {
+            padPressed[b] = rawPadPressed[b];
+            padHeld[b] = rawPadHeld[b] || rawPadPressed[b];
+            any |= rawPadPressed[b];
+            rawPadPressed[b] = false;
+        }
+        LeftStick = rawStick;
         PointerPressed = rawPointerPressed;
         PointerReleased = rawPointerReleased;
         PointerHeld = rawPointerHeld || (rawPointerPressed && rawPointerReleased);
@@ -68,6 +120,9 @@ public sealed class InputState
     {
         Array.Clear(held);
         Array.Clear(pressed);
+        Array.Clear(padHeld);
+        Array.Clear(padPressed);
+        LeftStick = Vec2.Zero;
         AnyKeyDown = false;
         PointerPressed = false;
         PointerHeld = false;

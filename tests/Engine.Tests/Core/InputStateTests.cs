@@ -58,4 +58,67 @@ public class InputStateTests
         s.BeginFrame();
         Assert.True(!s.PointerHeld && s.PointerReleased);
     }
+
+    [Fact]
+    public void A_pad_button_is_pressed_for_one_frame_held_until_released_and_counts_as_any_key()
+    {
+        var s = new InputState();
+        s.SetPadButton(PadButton.A, true);
+        s.BeginFrame();
+        Assert.True(s.WasPressed(PadButton.A) && s.IsHeld(PadButton.A) && s.AnyKeyDown);
+        Assert.False(s.IsHeld(PadButton.B));
+
+        s.BeginFrame();
+        Assert.True(!s.WasPressed(PadButton.A) && s.IsHeld(PadButton.A) && !s.AnyKeyDown);
+
+        s.SetPadButton(PadButton.A, false);
+        s.SetPadButton(PadButton.Start, true);
+        s.SetPadButton(PadButton.Start, false);
+        s.BeginFrame();
+        Assert.False(s.IsHeld(PadButton.A));
+        Assert.True(s.WasPressed(PadButton.Start), "a tap between two frames is still a press");
+    }
+
+    [Theory]
+    [InlineData(-0.6f, 0f, PadButton.StickLeft)]
+    [InlineData(0.6f, 0.2f, PadButton.StickRight)]
+    [InlineData(0.1f, 0.9f, PadButton.StickUp)]
+    [InlineData(-0.4f, -0.7f, PadButton.StickDown)]
+    public void The_stick_pushed_past_half_way_holds_the_direction_of_its_larger_axis(float x, float y, PadButton expected)
+    {
+        var s = new InputState();
+        s.SetLeftStick(new Vec2(x, y));
+        s.BeginFrame();
+
+        Assert.True(s.WasPressed(expected));
+        for (var b = PadButton.StickLeft; b <= PadButton.StickDown; b++)
+            if (b != expected) Assert.False(s.IsHeld(b), $"{b} is held too");
+        Assert.Equal(new Vec2(x, y), s.LeftStick);
+    }
+
+    [Fact]
+    public void A_stick_direction_is_let_go_only_under_a_third_so_a_stick_near_the_edge_does_not_flicker()
+    {
+        var s = new InputState();
+        s.SetLeftStick(new Vec2(0.45f, 0f));
+        s.BeginFrame();
+        Assert.False(s.IsHeld(PadButton.StickRight));
+
+        s.SetLeftStick(new Vec2(0.55f, 0f));
+        s.BeginFrame();
+        Assert.True(s.WasPressed(PadButton.StickRight));
+
+        s.SetLeftStick(new Vec2(0.4f, 0f));
+        s.BeginFrame();
+        Assert.True(s.IsHeld(PadButton.StickRight));
+        Assert.False(s.WasPressed(PadButton.StickRight));
+
+        s.SetLeftStick(new Vec2(0.3f, 0f));
+        s.BeginFrame();
+        Assert.False(s.IsHeld(PadButton.StickRight));
+
+        s.SetLeftStick(new Vec2(0.6f, 0f));
+        s.BeginFrame();
+        Assert.True(s.WasPressed(PadButton.StickRight), "a second push is a second press");
+    }
 }

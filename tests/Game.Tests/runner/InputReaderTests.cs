@@ -247,4 +247,62 @@ public sealed class InputReaderTests : IDisposable
         host.Input.PointerMove(Start + new Vec2(0, -90));
         Assert.Equal(Dir.Null, BothFrame());
     }
+
+    [Theory]
+    [InlineData(Key.A, Dir.Left)]
+    [InlineData(Key.Left, Dir.Left)]
+    [InlineData(Key.D, Dir.Right)]
+    [InlineData(Key.Right, Dir.Right)]
+    [InlineData(Key.W, Dir.Up)]
+    [InlineData(Key.Up, Dir.Up)]
+    [InlineData(Key.S, Dir.Down)]
+    [InlineData(Key.Down, Dir.Down)]
+    public void Each_key_binding_gives_its_direction_for_one_frame(Key key, Dir expected)
+    {
+        host.Input.Press(key);
+        Assert.Equal(expected, KeyFrame());
+        Assert.Equal(Dir.Null, KeyFrame());
+    }
+
+    [Theory]
+    [InlineData(PadButton.DpadLeft, Dir.Left)]
+    [InlineData(PadButton.DpadRight, Dir.Right)]
+    [InlineData(PadButton.DpadUp, Dir.Up)]
+    [InlineData(PadButton.A, Dir.Up)]
+    [InlineData(PadButton.DpadDown, Dir.Down)]
+    [InlineData(PadButton.B, Dir.Down)]
+    public void Each_gamepad_button_binding_gives_its_direction_for_one_frame(PadButton button, Dir expected)
+    {
+        host.Input.Press(button);
+        Assert.Equal(expected, KeyFrame());
+        Assert.Equal(Dir.Null, KeyFrame());
+        host.Input.Release(button);
+        Assert.Equal(Dir.Null, KeyFrame());
+    }
+
+    [Theory]
+    [InlineData(-0.8f, 0.1f, Dir.Left)]
+    [InlineData(0.8f, -0.1f, Dir.Right)]
+    [InlineData(0.2f, 0.9f, Dir.Up)]
+    [InlineData(-0.2f, -0.9f, Dir.Down)]
+    public void Pushing_the_stick_gives_its_direction_once_until_it_is_let_go_and_pushed_again(float x, float y, Dir expected)
+    {
+        host.Input.Stick(new Vec2(x, y));
+        Assert.Equal(expected, KeyFrame());
+        Assert.Equal(Dir.Null, KeyFrame());
+
+        host.Input.Stick(Vec2.Zero);
+        Assert.Equal(Dir.Null, KeyFrame());
+        host.Input.Stick(new Vec2(x, y));
+        Assert.Equal(expected, KeyFrame());
+    }
+
+    [Fact]
+    public void A_held_arrow_wins_over_a_newly_pressed_pad_jump_as_a_held_A_wins_over_W()
+    {
+        host.Input.Press(Key.Left);
+        KeyFrame();
+        host.Input.Press(PadButton.A);
+        Assert.Equal(Dir.Left, KeyFrame());
+    }
 }
