@@ -21,8 +21,8 @@ public sealed class CoinSpinTests
         Engine.Animation.ClipPlayer clips = null!;
         using var rig = new RunnerRig(() =>
         {
-            coin = StreetItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 60f), configure: i => i.SceneObject.Tag = tag);
-            clips = StreetItems.Spinning(coin);
+            coin = TestItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 60f), configure: i => i.SceneObject.Tag = tag);
+            clips = TestItems.Spinning(coin);
         });
         Assert.False(clips.IsPlaying(ItemRotate.ClipName));
         Assert.True(rig.StepUntil(() => rig.Position.Z > 60f - SpinReachAhead(0.3f) + 0.2f));
@@ -33,7 +33,7 @@ public sealed class CoinSpinTests
     public void A_standing_obstacle_without_a_spin_is_left_alone()
     {
         Item barrier = null!;
-        using var rig = new RunnerRig(() => barrier = StreetItems.Place(TypeItem.Obstacle, new Vec3(1.8f, 0.3f, 40f)));
+        using var rig = new RunnerRig(() => barrier = TestItems.Place(TypeItem.Obstacle, new Vec3(1.8f, 0.3f, 40f)));
         Assert.True(rig.StepUntil(() => rig.Position.Z > 30f));
         Assert.Equal(new Vec3(1.8f, 0.3f, 40f), barrier.Transform.Position);
     }
@@ -42,7 +42,7 @@ public sealed class CoinSpinTests
     public void A_vehicle_drives_only_once_it_enters_the_coin_spin_trigger_and_then_towards_the_runner()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
         // It set off in the frame the trigger reached it, not before.
         float gap = VehicleStart - rig.Position.Z;
@@ -56,7 +56,7 @@ public sealed class CoinSpinTests
     public void A_vehicle_the_runner_never_comes_near_never_moves()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         rig.Run.pause = true;
         rig.Step(300);
         Assert.Equal(VehicleStart, vehicle.Transform.Position.Z);
@@ -66,7 +66,7 @@ public sealed class CoinSpinTests
     public void A_vehicle_stands_still_while_the_game_is_paused_and_drives_on_afterwards()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
         rig.Run.pause = true;
         float z = vehicle.Transform.Position.Z;
@@ -81,10 +81,10 @@ public sealed class CoinSpinTests
     public void A_vehicle_knocked_away_by_a_sprint_stays_parked()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
         rig.Runner.Sprint(10f, 30f);
-        Assert.True(rig.StepUntil(() => StreetItems.Parked(vehicle), 600));
+        Assert.True(rig.StepUntil(() => TestItems.Parked(vehicle), 600));
         Assert.Equal(1f, rig.Run.life);
         rig.Step(60);
         Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
@@ -94,7 +94,7 @@ public sealed class CoinSpinTests
     public void A_vehicle_returned_to_its_pool_and_laid_out_again_waits_for_the_trigger()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         Assert.True(rig.StepUntil(() => vehicle.Transform.Position.Z < VehicleStart, 600));
         vehicle.Reset();
         var again = new Vec3(0f, 0.6f, rig.Position.Z + 60f);
@@ -108,9 +108,9 @@ public sealed class CoinSpinTests
     public void A_vehicle_that_hits_the_runner_costs_its_life()
     {
         Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = StreetItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
         Assert.True(rig.StepUntil(() => rig.Run.life < 1f, 900));
         Assert.Equal(0f, rig.Run.life);
-        Assert.False(StreetItems.Parked(vehicle));
+        Assert.False(TestItems.Parked(vehicle));
     }
 }

@@ -13,9 +13,9 @@ public sealed class ItemContactTests
     static (RunnerRig rig, Item item) Touch(TypeItem type, Action<Item>? configure = null)
     {
         Item item = null!;
-        var rig = new RunnerRig(() => item = StreetItems.Place(type, new Vec3(0f, 0.8f, 150f), configure: i =>
+        var rig = new RunnerRig(() => item = TestItems.Place(type, new Vec3(0f, 0.8f, 150f), configure: i =>
         {
-            i.effectHit = StreetItems.Effect(EffectName);
+            i.effectHit = TestItems.Effect(EffectName);
             configure?.Invoke(i);
         }));
         rig.Run.life = 3f;
@@ -48,7 +48,7 @@ public sealed class ItemContactTests
             Assert.Equal(coins, rig.Run.coin);
             Assert.Equal(life, rig.Run.life);
             Assert.Equal(sound is null ? [] : [sound], rig.Sounds);
-            Assert.Equal(parked, StreetItems.Parked(item));
+            Assert.Equal(parked, TestItems.Parked(item));
             if (!parked) Assert.Equal(placedAt, item.Transform.Position);
             Assert.True(item.itemActive);
             Assert.Equal(effects, EffectsOn(rig));
@@ -95,7 +95,7 @@ public sealed class ItemContactTests
                     break;
             }
             Assert.Equal(["GetItem"], rig.Sounds);
-            Assert.True(StreetItems.Parked(item));
+            Assert.True(TestItems.Parked(item));
             Assert.Equal(0f, rig.Run.coin);
             Assert.Equal(3f, rig.Run.life);
             Assert.Equal(1, EffectsOn(rig));
@@ -105,7 +105,7 @@ public sealed class ItemContactTests
     [Fact]
     public void The_pickup_effect_rides_on_the_runner_half_a_unit_up_and_removes_itself()
     {
-        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = StreetItems.Effect(EffectName, time: 0.25f));
+        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0.25f));
         using (rig)
         {
             item.ItemGet();
@@ -121,7 +121,7 @@ public sealed class ItemContactTests
     [Fact]
     public void An_effect_with_no_time_is_gone_at_the_end_of_its_frame()
     {
-        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = StreetItems.Effect(EffectName, time: 0f));
+        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0f));
         using (rig)
         {
             item.ItemGet();
@@ -137,7 +137,7 @@ public sealed class ItemContactTests
     public void A_roll_bar_costs_life_unless_the_runner_rolls_under_it(bool rolling, float life, string? sound)
     {
         Item bar = null!;
-        using var rig = new RunnerRig(() => bar = StreetItems.Place(TypeItem.Obstacle_Roll, new Vec3(0f, 1.4f, 4f)));
+        using var rig = new RunnerRig(() => bar = TestItems.Place(TypeItem.Obstacle_Roll, new Vec3(0f, 1.4f, 4f)));
         rig.Run.life = 3f;
         if (rolling)
         {
@@ -149,7 +149,7 @@ public sealed class ItemContactTests
         Assert.True(rig.StepUntil(() => rig.Position.Z > 5f));
         Assert.Equal(life, rig.Run.life);
         Assert.Equal(sound is null ? [] : [sound], rig.Sounds.FindAll(s => s == "HitOBJ"));
-        Assert.False(StreetItems.Parked(bar));
+        Assert.False(TestItems.Parked(bar));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class ItemContactTests
         {
             rig.Runner.Sprint(10f, 2f);
             item.ItemGet();
-            Assert.True(StreetItems.Parked(item));
+            Assert.True(TestItems.Parked(item));
             Assert.Equal(3f, rig.Run.life);
             Assert.True(CameraFollow.instace!.shake);
             Assert.Equal(["HitOBJ"], rig.Sounds);
@@ -177,7 +177,7 @@ public sealed class ItemContactTests
             item.ItemGet();
             Assert.Equal(3f, rig.Run.life);
             Assert.False(CameraFollow.instace!.shake);
-            Assert.False(StreetItems.Parked(item));
+            Assert.False(TestItems.Parked(item));
             Assert.Equal(["HitOBJ"], rig.Sounds);
         }
     }
@@ -200,7 +200,7 @@ public sealed class ItemContactTests
             float speed = rig.Run.speed;
             item.ItemGet();
             Assert.Empty(rig.Sounds);
-            Assert.False(StreetItems.Parked(item));
+            Assert.False(TestItems.Parked(item));
             Assert.Equal((0f, 3f, speed), (rig.Run.coin, rig.Run.life, rig.Run.speed));
             Assert.False(rig.Runner.isDoubleJump || rig.Runner.isMultiply || rig.Runner.magnet!.ActiveSelf);
             Assert.False(CameraFollow.instace!.shake);
@@ -215,8 +215,8 @@ public sealed class ItemContactTests
         Item multiplier = null!;
         using var rig = new RunnerRig(() =>
         {
-            multiplier = StreetItems.Place(TypeItem.ItemMultiply, new Vec3(0f, 0.8f, 150f), configure: i => { i.duration = 0.5f; i.itemEffectValue = 2f; });
-            for (int i = 0; i < 3; i++) coins.Add(StreetItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 160f + i)));
+            multiplier = TestItems.Place(TypeItem.ItemMultiply, new Vec3(0f, 0.8f, 150f), configure: i => { i.duration = 0.5f; i.itemEffectValue = 2f; });
+            for (int i = 0; i < 3; i++) coins.Add(TestItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 160f + i)));
         });
         multiplier.ItemGet();
         coins[0].ItemGet();
@@ -235,10 +235,10 @@ public sealed class ItemContactTests
     public void A_coin_touched_by_the_runner_is_counted_once_and_parked()
     {
         Item coin = null!;
-        using var rig = new RunnerRig(() => coin = StreetItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 4f)));
+        using var rig = new RunnerRig(() => coin = TestItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 4f)));
         Assert.True(rig.StepUntil(() => rig.Position.Z > 6f));
         Assert.Equal(1f, rig.Run.coin);
-        Assert.True(StreetItems.Parked(coin));
+        Assert.True(TestItems.Parked(coin));
         Assert.True(coin.itemActive);
         Assert.Single(rig.Sounds.FindAll(s => s == "GetCoin"));
     }

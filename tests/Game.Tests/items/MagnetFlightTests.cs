@@ -9,7 +9,7 @@ public sealed class MagnetFlightTests
     static (RunnerRig rig, Item item) StandingWithMagnet(TypeItem type = TypeItem.Coin, float radius = 0.1f, string tag = "Item")
     {
         Item item = null!;
-        var rig = new RunnerRig(() => item = StreetItems.Place(type, new Vec3(0f, 0.95f, 3f), radius, i => i.SceneObject.Tag = tag));
+        var rig = new RunnerRig(() => item = TestItems.Place(type, new Vec3(0f, 0.95f, 3f), radius, i => i.SceneObject.Tag = tag));
         rig.Run.pause = true;
         rig.Step();
         rig.Sounds.Clear();
@@ -29,10 +29,10 @@ public sealed class MagnetFlightTests
             Assert.Equal(1f, rig.Run.coin);
             Assert.True(ToMagnet(rig, coin) < 0.6f);
             Assert.True(coin.useAbsorb);
-            Assert.False(StreetItems.Parked(coin));
+            Assert.False(TestItems.Parked(coin));
             Assert.Equal(["GetCoin"], rig.Sounds);
             rig.Step();
-            Assert.True(StreetItems.Parked(coin));
+            Assert.True(TestItems.Parked(coin));
             Assert.False(coin.itemActive);
             Assert.False(coin.useAbsorb);
             rig.Step(30);
@@ -66,7 +66,7 @@ public sealed class MagnetFlightTests
             rig.Step(60);
             Assert.Equal(1f, rig.Run.coin);
             Assert.Equal(["GetCoin"], rig.Sounds);
-            Assert.True(StreetItems.Parked(coin));
+            Assert.True(TestItems.Parked(coin));
             Assert.False(coin.useAbsorb);
         }
     }
@@ -78,7 +78,7 @@ public sealed class MagnetFlightTests
         using (rig)
         {
             Assert.True(rig.StepUntil(() => rig.Run.coin > 0f, 60));
-            Assert.True(StreetItems.Parked(coin));
+            Assert.True(TestItems.Parked(coin));
             Assert.False(coin.useAbsorb);
             // Collected, not returned: it waits for its floor's recycle.
             Assert.True(coin.itemActive);
@@ -136,7 +136,7 @@ public sealed class MagnetFlightTests
             coin.Reset();
             Assert.False(coin.useAbsorb);
             rig.Step(120);
-            Assert.True(StreetItems.Parked(coin));
+            Assert.True(TestItems.Parked(coin));
             Assert.Equal(0f, rig.Run.coin);
             Assert.Empty(rig.Sounds);
         }

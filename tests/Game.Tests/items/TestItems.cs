@@ -7,7 +7,7 @@ using StreetDash.Game.Runner;
 namespace StreetDash.Game.Tests;
 
 /// <summary>Small hand-built street items for the item tests, standing as if the streamer had placed them.</summary>
-internal static class StreetItems
+internal static class TestItems
 {
     public static Item Place(TypeItem type, Vec3 at, float radius = 0.3f, Action<Item>? configure = null)
     {
