@@ -15,7 +15,7 @@ public static class GameScenes
         .Add(Title, static () => { })
         .Add(Shop, static () => { })
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, static () => { })
+        .Add(GamePlay, Content.GamePlayScene.Build)
         .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build)
         .Add(Content.LifecycleTestScene.Name, Content.LifecycleTestScene.Build);
 }

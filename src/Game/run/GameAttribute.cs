@@ -1,6 +1,7 @@
 using StreetDash.Engine;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
 
@@ -50,6 +51,7 @@ public sealed class GameAttribute : Component
     public void Reset()
     {
         StartValues();
+        PatternSystem.instance?.Reseted();
         var runner = Controller.instace;
         if (runner is null) return;
         runner.Reset();

@@ -1,0 +1,79 @@
+using StreetDash.Engine;
+using StreetDash.Game.Ads;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// The run: the run state, the streamed street with the shipped patterns, the run driver with
+/// its loading bar and the characters, the following camera, sound, HUD and ads. The street
+/// starts with a fixed segment under the start line; the streamed floors follow from z = 16.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string InterstitialPlacement = "video";
+
+    /// <summary>On the start segment, five units behind the line where distance starts to count.</summary>
+    public static readonly Vec3 RunnerStart = new(0f, 0.05f, -5f);
+
+    /// <summary>The bar in the reference units of the screen layout: left edge, vertical centre, size.</summary>
+    public static readonly ScreenRect ProgressBar = new(524f, 1300f, 1000f, 48f);
+    public static readonly ScreenRect PercentText = new(1024f, 1380f, 300f, 60f);
+
+    public static void Build() => Build(PatternFiles.ShippedFolder);
+
+    /// <summary>The scene with the patterns of another folder (tests use their own).</summary>
+    public static void Build(string patternFolder)
+    {
+        new SceneObject("Run state").AddComponent(new GameAttribute());
+
+        var patterns = PatternFiles.Load(patternFolder, StreetItems.All, StreetBuildings.All);
+        var worldObject = new SceneObject("World");
+        var world = worldObject.AddComponent(new PatternSystem
+        {
+            building_Pref = [.. StreetBuildings.All],
+            item_Pref = [.. StreetItems.All],
+            floor_Pref = StreetFloor.Template,
+            spawnObj_Pref = RecycleProbe.Template,
+            patternBuilding = patterns.Buildings,
+            patternItem = patterns.Items,
+        });
+        var notice = worldObject.AddComponent(new StreetFaultNotice { world = world });
+        for (int i = 0; i < patterns.Faults.Count; i++)
+        {
+            var line = "Pattern file refused: " + patterns.Faults[i];
+            notice.patternFaults.Add(line);
+            Log.Write("streaming: " + line);
+        }
+
+        new SceneObject("Sound").AddComponent(new SoundManager());
+        new SceneObject("HUD").AddComponent(new GUIManager());
+        new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
+
+        var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, RunnerStart.Z - 6f));
+        StreetFloor.Build().Name = "Start segment";
+
+        var driver = new SceneObject("Run driver");
+        driver.AddComponent(new CalOnGUI());
+        driver.AddComponent(new FocusPause());
+        driver.AddComponent(new GameController
+        {
+            patSysm = world,
+            cameraFol = follow,
+            posStart = RunnerStart,
+            playerPref = [RunnerCharacter.Template, AnimatedRunnerCharacter.Template],
+            useShowPercent = true,
+            textureProgressBar_Color = LoadingBarTextures.Fill(),
+            textureProgressBar_Frame = LoadingBarTextures.Frame(),
+            rect_progressbar = ProgressBar,
+            rect_percent_text = PercentText,
+        });
+
+        TestStreet.DaylightSky();
+        var render = World.Current!.RenderSettings;
+        render.FogStart = 45f;
+        render.FogEnd = 115f;
+    }
+}

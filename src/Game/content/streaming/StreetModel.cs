@@ -1,0 +1,33 @@
+using System.Numerics;
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// Collects the boxes of a static model and merges them once into one mesh per material, so
+/// every copy of the model shares its meshes and draws as one instanced batch per material.
+/// </summary>
+internal sealed class StreetModel(string name)
+{
+    readonly List<MeshPart> parts = new();
+    IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
+
+    /// <summary>A box of the given size centred at a point of the model.</summary>
+    public StreetModel Box(Vec3 centre, Vec3 size, Material material, float yawDegrees = 0f, float rollDegrees = 0f)
+    {
+        var placement = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f)
+                        * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f)
+                        * Matrix4x4.CreateTranslation(centre);
+        parts.Add(new MeshPart(Primitives.Box(size, name), material, placement));
+        return this;
+    }
+
+    /// <summary>Adds the merged meshes to the object, one renderer per material.</summary>
+    public void AddTo(SceneObject obj)
+    {
+        merged ??= MeshMerge.Merge(name, parts);
+        for (int i = 0; i < merged.Count; i++)
+            obj.AddChild(merged[i].Material.Name).AddComponent(new MeshRenderer(merged[i].Mesh, merged[i].Material));
+    }
+}

@@ -1,0 +1,42 @@
+namespace StreetDash.Game.Streaming;
+
+/// <summary>What the two pattern readers share: comments, words with their columns, template names.</summary>
+internal static class PatternText
+{
+    public const char Empty = '.';
+
+    /// <summary>A blank line, or one whose first visible character is '#'.</summary>
+    public static bool Skipped(string line)
+    {
+        var trimmed = line.AsSpan().TrimStart();
+        return trimmed.IsEmpty || trimmed[0] == '#';
+    }
+
+    /// <summary>The whitespace-separated words of the text from a start index, each with its 1-based column in the line.</summary>
+    public static List<(string Text, int Column)> Words(string line, int from = 0)
+    {
+        var words = new List<(string, int)>();
+        int i = from;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            words.Add((line[start..i], start + 1));
+        }
+        return words;
+    }
+
+    /// <summary>The 1-based number of the named template, or 0 when there is none of that name.</summary>
+    public static int Number(string name, string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] == name) return i + 1;
+        return 0;
+    }
+
+    public static string Unknown(string kind, string name, string[] names) =>
+        names.Length == 0
+            ? $"unknown {kind} template '{name}' (there are no {kind} templates)"
+            : $"unknown {kind} template '{name}' (known: {string.Join(", ", names)})";
+}
