@@ -1,0 +1,38 @@
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class GamePlaySceneTests
+{
+    [Fact]
+    public void The_scene_loads_the_shipped_patterns_lays_the_street_and_the_runner_runs_through_recycles()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        Controller.instace = null;
+        host.Load(GameScenes.GamePlay);
+        var world = PatternSystem.instance!;
+
+        Assert.True(world.patternItem.Count >= 6);
+        Assert.True(world.patternBuilding.Count >= 3);
+        Assert.True(host.RunUntil(() => world.loadingComplete, 900));
+        Assert.True(host.RunUntil(() => Controller.instace is not null, 5));
+        for (int f = 0; f < world.queneFloor.Count; f++)
+        {
+            Assert.Equal(32f * (f + 1), world.queneFloor[f].floorObj.Transform.Position.Z);
+            Assert.NotEmpty(world.queneFloor[f].getBuilding);
+        }
+
+        // Put the runner past the probe and let the recycle run.
+        var runner = Controller.instace!;
+        var rear = world.queneFloor[0];
+        var p = runner.Transform.Position;
+        runner.Transform.Position = p with { Z = 70f };
+        Assert.True(host.RunUntil(() => world.queneFloor[^1] == rear, 400));
+        Assert.Equal(160f, rear.floorObj.Transform.Position.Z);
+        Assert.True(GameAttribute.gameAttribute!.isPlaying);
+        Assert.Empty(host.LogLines);
+    }
+}
