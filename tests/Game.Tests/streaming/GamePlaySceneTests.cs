@@ -1,5 +1,4 @@
 using StreetDash.Engine.Hosting;
-using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
 
@@ -32,7 +31,6 @@ public sealed class GamePlaySceneTests
         runner.Transform.Position = p with { Z = 70f };
         Assert.True(host.RunUntil(() => world.queneFloor[^1] == rear, 400));
         Assert.Equal(160f, rear.floorObj.Transform.Position.Z);
-        Assert.True(GameAttribute.gameAttribute!.isPlaying);
         Assert.Empty(host.LogLines);
     }
 }

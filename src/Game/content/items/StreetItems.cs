@@ -32,13 +32,16 @@ public static class StreetItems
         .Box(new Vec3(0f, 0.3f, -1.51f), new Vec3(1.5f, 0.3f, 0.02f), Hazard);
 
     public static readonly Template Coin = Item("Coin", CoinModel,
+        static () => new Item { typeItem = TypeItem.Coin, scoreAdd = 1f },
         static () => new SphereCollider { Center = new Vec3(0f, 0.7f, 0f), Radius = 0.4f, IsTrigger = true });
 
     public static readonly Template Barrier = Item("Barrier", BarrierModel,
+        static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
         static () => new BoxCollider { Center = new Vec3(0f, 0.3f, 0f), Size = new Vec3(1.5f, 0.6f, 0.3f), IsTrigger = true });
 
     // The trigger stands a little proud of the solid body, so the runner touches the item before it bumps into it.
     public static readonly Template Block = Item("Block", BlockModel,
+        static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
         static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.6f, 2.2f, 3.1f), IsTrigger = true },
         static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.5f, 2.2f, 3f) });
 
@@ -55,13 +58,13 @@ public static class StreetItems
         return m;
     }
 
-    static Template Item(string name, StreetModel model, Func<Collider> trigger, Func<Collider>? solid = null) => new(name, () =>
+    static Template Item(string name, StreetModel model, Func<Item> item, Func<Collider> trigger, Func<Collider>? solid = null) => new(name, () =>
     {
         var root = new SceneObject(name) { Tag = Controller.ItemTag };
         model.AddTo(root);
         root.AddComponent(trigger());
         if (solid is not null) root.AddChild("Solid").AddComponent(solid());
-        root.AddComponent(new Item());
+        root.AddComponent(item());
         return root;
     });
 }
