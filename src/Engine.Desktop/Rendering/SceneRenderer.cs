@@ -7,7 +7,7 @@ using EngineMesh = StreetDash.Engine.Rendering.Mesh;
 namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's mesh renderers from its main camera. Objects sharing a mesh and a material
+/// Draws the world's mesh renderers (its registry of them, not a scan of every component) from its main camera. Objects sharing a mesh and a material
 /// go out in one instanced draw; a lone object in a plain draw. Opaque surfaces first, then the
 /// translucent ones and the blob shadows without depth writes.
 /// </summary>
@@ -72,25 +72,20 @@ public sealed class SceneRenderer : IDisposable
     void Collect(World world, in CameraView view)
     {
         shadows.Clear();
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var obj = objects[i];
-            var components = obj.Components;
-            for (int c = 0; c < components.Count; c++)
+            var r = renderers[i];
+            if (!r.Enabled || !r.SceneObject.ActiveInHierarchy) continue;
+            var world4 = r.Transform.WorldMatrix;
+            if (!view.MayShow(Centre(r.Mesh, world4), Radius(r.Mesh, world4))) continue;
+            var batches = r.Material.Color.A < 1f ? translucent : opaque;
+            batches.For(r.Mesh, r.Material, frame).Add(RaylibMatrix.FromEngine(world4));
+            var p = world4.Translation;
+            // Parked and sunken objects are under the ground and cast nothing on it.
+            if (r.BlobShadow && p.Y > -ShadowLift)
             {
-                if (components[c] is not MeshRenderer r || !r.Enabled) continue;
-                if (!obj.ActiveInHierarchy) break;
-                var world4 = obj.Transform.WorldMatrix;
-                if (!view.MayShow(Centre(r.Mesh, world4), Radius(r.Mesh, world4))) continue;
-                var batches = r.Material.Color.A < 1f ? translucent : opaque;
-                batches.For(r.Mesh, r.Material, frame).Add(RaylibMatrix.FromEngine(world4));
-                var p = world4.Translation;
-                // Parked and sunken objects are under the ground and cast nothing on it.
-                if (r.BlobShadow && p.Y > -ShadowLift)
-                {
-                    shadows.Add(RaylibMatrix.GroundDisc(new Vec3(p.X, ShadowLift, p.Z), ShadowRadius(r.BlobShadowRadius, p.Y)));
-                }
+                shadows.Add(RaylibMatrix.GroundDisc(new Vec3(p.X, ShadowLift, p.Z), ShadowRadius(r.BlobShadowRadius, p.Y)));
             }
         }
         opaque.ClearStale(frame);

@@ -10,6 +10,7 @@ namespace StreetDash.Engine;
 /// frame while the object is active and the component enabled; <see cref="OnTriggerEnter"/> when
 /// another collider starts to overlap one of this object's triggers; <see cref="OnDestroy"/> once
 /// when the object is destroyed. Components added during a frame join the next frame's phases.
+/// A phase visits only the components whose type overrides it (found once per type).
 /// </summary>
 public abstract class Component
 {
@@ -20,6 +21,9 @@ public abstract class Component
     /// <summary>Position in the world's creation order; the phases run components in this order.</summary>
     internal long CreationIndex { get; set; }
     internal bool Awoken { get; set; }
+
+    // The scheduler's mark for "stop this tree's routines", so one pass over the running list serves a whole tree.
+    internal int StopMark { get; set; }
 
     internal bool IsLive => Enabled && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 

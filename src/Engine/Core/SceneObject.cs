@@ -38,7 +38,11 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Shows or hides the object and its children. Hiding stops the routines of its components.</summary>
+    /// <summary>
+    /// Shows or hides the object and its children; cheap, so a pool may do it many times a frame.
+    /// Hiding stops the routines and delayed calls of the whole tree. Showing starts nothing again:
+    /// a component that needs its routines once shown starts them where it is shown.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;

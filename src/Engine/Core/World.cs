@@ -20,7 +20,11 @@ public sealed class World
 
     readonly ISceneCatalog catalog;
     readonly List<SceneObject> objects = new();
-    readonly List<Component> components = new();
+    // Each phase's components in creation order: only those whose type overrides the phase.
+    readonly List<Component> updatePhase = new();
+    readonly List<Component> lateUpdatePhase = new();
+    readonly List<Component> guiPhase = new();
+    readonly List<MeshRenderer> meshRenderers = new();
     readonly List<Component> pendingAwake = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<(SceneObject obj, double at)> delayedDestroy = new();
@@ -71,6 +75,9 @@ public sealed class World
     public bool IsFocused { get; set; } = true;
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Every mesh renderer of the world in creation order, shown or not: what the host draws from.</summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
+
     /// <summary>Makes this the running world on this thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -84,7 +91,11 @@ public sealed class World
     internal void Register(Component c)
     {
         c.CreationIndex = nextCreationIndex++;
-        components.Add(c);
+        var phases = PhaseOverrides.Of(c.GetType());
+        if ((phases & FramePhases.Update) != 0) updatePhase.Add(c);
+        if ((phases & FramePhases.LateUpdate) != 0) lateUpdatePhase.Add(c);
+        if ((phases & FramePhases.OnGUI) != 0) guiPhase.Add(c);
+        if (c is MeshRenderer renderer) meshRenderers.Add(renderer);
         if (buildDepth > 0) pendingAwake.Add(c);
         else AwakeOne(c);
     }
@@ -170,11 +181,10 @@ public sealed class World
         Physics.BeginFrame();
 
         // Components created during this frame wait for the next one, so each starts with an update.
-        int frameComponents = components.Count;
-        int count = frameComponents;
-        for (int i = 0; i < count; i++)
+        int updates = updatePhase.Count, lateUpdates = lateUpdatePhase.Count, guiPasses = guiPhase.Count;
+        for (int i = 0; i < updates && i < updatePhase.Count; i++)
         {
-            var c = components[i];
+            var c = updatePhase[i];
             if (!c.Awoken || !c.IsLive) continue;
             try { c.RunUpdate(); }
             catch (Exception e) { ReportException(c, "Update", e); }
@@ -184,20 +194,18 @@ public sealed class World
         Animation.Advance(Clock.FrameTime);
         Physics.RunTriggerPass();
 
-        count = Math.Min(frameComponents, components.Count);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < lateUpdates && i < lateUpdatePhase.Count; i++)
         {
-            var c = components[i];
+            var c = lateUpdatePhase[i];
             if (!c.Awoken || !c.IsLive) continue;
             try { c.RunLateUpdate(); }
             catch (Exception e) { ReportException(c, "LateUpdate", e); }
         }
 
         Gui.BeginFrame();
-        count = Math.Min(frameComponents, components.Count);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < guiPasses && i < guiPhase.Count; i++)
         {
-            var c = components[i];
+            var c = guiPhase[i];
             if (!c.Awoken || !c.IsLive) continue;
             Gui.BeginComponentPass(c);
             try { c.RunOnGUI(); }
@@ -265,8 +273,15 @@ public sealed class World
     {
         if (obj.IsDestroyed) return;
         Routines.StopAllIn(obj.Transform);
+        DestroyBelow(obj);
+    }
+
+    // Children first, then the object; the routines of the whole tree were stopped in one pass.
+    void DestroyBelow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
         var children = obj.Transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].SceneObject);
+        for (int i = children.Count - 1; i >= 0; i--) DestroyBelow(children[i].SceneObject);
         obj.IsDestroyed = true;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
@@ -288,6 +303,9 @@ public sealed class World
             if (t.Parent is not null && t.Parent.SceneObject.IsDestroyed != objects[i].IsDestroyed) t.SetParent(null);
         }
         objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        updatePhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        lateUpdatePhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        guiPhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        meshRenderers.RemoveAll(static r => r.SceneObject.IsDestroyed);
     }
 }

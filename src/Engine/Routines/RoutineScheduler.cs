@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     readonly World world;
     readonly List<Routine> running = new();
     readonly Stack<Routine> pool = new();
+    int stopMark;
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -85,18 +86,28 @@ public sealed class RoutineScheduler
         return false;
     }
 
-    /// <summary>Stops routines and delayed calls of every component on this object and below it.</summary>
+    /// <summary>
+    /// Stops routines and delayed calls of every component on this object and below it, in one
+    /// pass: the tree's components are marked, then the running list is read once.
+    /// </summary>
     internal void StopAllIn(Transform root)
     {
+        if (running.Count == 0) return;
+        int mark = ++stopMark;
+        Mark(root, mark);
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!r.Active) continue;
-            for (var t = r.Owner.Transform; t is not null; t = t.Parent)
-            {
-                if (t == root) { r.Active = false; break; }
-            }
+            if (r.Active && r.Owner.StopMark == mark) r.Active = false;
         }
+    }
+
+    static void Mark(Transform t, int mark)
+    {
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++) components[i].StopMark = mark;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Mark(children[i], mark);
     }
 
     /// <summary>The routine phase of a frame.</summary>
