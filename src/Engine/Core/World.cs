@@ -113,6 +113,20 @@ public sealed class World
         finally { EndBuild(); }
     }
 
+    /// <summary>
+    /// Ends the world: every object, survivors too, is destroyed (routines stop, <c>OnDestroy</c>
+    /// runs), so nothing a static slot still holds reads as alive afterwards.
+    /// </summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Transform.Parent is null) DestroyTree(objects[i]);
+        pendingDestroy.Clear();
+        delayedDestroy.Clear();
+        RemoveDestroyed();
+    }
+
     internal void RequestLoad(string name)
     {
         if (!catalog.TryGet(name, out _))

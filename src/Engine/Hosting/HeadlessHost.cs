@@ -81,6 +81,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        World.Shutdown();
         World.ClearCurrent(World);
         Log.ResetToFallback();
     }

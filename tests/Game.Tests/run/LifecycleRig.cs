@@ -18,8 +18,6 @@ internal sealed class LifecycleRig : IDisposable
     {
         Host = new HeadlessHost(Catalog, options);
         beforeLoad?.Invoke(Host);
-        // Slots keep the last scene's components; the runner's must be this scene's own.
-        Controller.instace = null;
         Host.Load(LifecycleTestScene.Name);
         Driver = Find<GameController>();
         Run = Find<GameAttribute>();

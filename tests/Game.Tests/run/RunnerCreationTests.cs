@@ -57,7 +57,6 @@ public sealed class RunnerCreationTests
     public void The_catalogs_lifecycle_scene_plays_its_loading_and_then_runs()
     {
         using var host = new Engine.Hosting.HeadlessHost(GameScenes.Catalog);
-        Runner.Controller.instace = null;
         host.Load(LifecycleTestScene.Name);
         var world = Streaming.PatternSystem.instance!;
 
