@@ -11,9 +11,9 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
 
     public static ISceneCatalog Catalog { get; } = new SceneCatalog(Splash)
-        .Add(Splash, static () => { })
-        .Add(Title, static () => { })
-        .Add(Shop, static () => { })
+        .Add(Splash, Content.SplashScene.Build)
+        .Add(Title, Content.TitleScene.Build)
+        .Add(Shop, Content.ShopScene.Build)
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
         .Add(GamePlay, Content.GamePlayScene.Build)
         .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build)

@@ -8,8 +8,23 @@ public static class Scenes
     /// <summary>The scene loaded last.</summary>
     public static string Current => W.CurrentScene;
 
-    /// <summary>Loads a scene by name after the current frame.</summary>
-    public static void Load(string name) => W.RequestLoad(name);
+    /// <summary>
+    /// Loads a scene by name after the current frame. An empty name, or one the catalog does not
+    /// know, is ignored with one log line: a button whose only job is to quit or open a link still
+    /// asks for its (empty) scene, and the scene must stay.
+    /// </summary>
+    public static void Load(string? name)
+    {
+        var world = W;
+        if (string.IsNullOrEmpty(name) || !world.Catalog.TryGet(name, out _))
+        {
+            Log.Write(string.IsNullOrEmpty(name)
+                ? "scenes: a load without a scene name was ignored"
+                : $"scenes: there is no scene named '{Platform.LinkAddress.ForLog(name)}'; the load was ignored");
+            return;
+        }
+        world.RequestLoad(name);
+    }
 
     /// <summary>Builds a template at a position with no rotation, then runs "at creation" for its components, parent first.</summary>
     public static SceneObject Instantiate(Template template, Vec3 position) => W.Instantiate(template, position);

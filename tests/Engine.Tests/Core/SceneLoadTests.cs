@@ -91,6 +91,24 @@ public class SceneLoadTests
         Assert.Contains("Test", e.Message);
     }
 
+    [Theory]
+    [InlineData("", "a load without a scene name was ignored")]
+    [InlineData("Nowhere", "there is no scene named 'Nowhere'")]
+    [InlineData("Bad\nline", "there is no scene named 'Bad\\u000aline'")]
+    public void A_load_request_for_an_empty_or_unknown_name_is_ignored_with_one_log_line(string name, string logged)
+    {
+        using var host = TestScenes.Host(() => new SceneObject("stays").AddComponent(new Marker()), null, ("Next", () => { }));
+        int before = host.LogLines.Count;
+
+        Scenes.Load(name);
+        host.Step();
+
+        Assert.Equal("Test", host.World.CurrentScene);
+        Assert.Equal(["stays"], host.World.Objects.Select(o => o.Name));
+        var line = Assert.Single(host.LogLines.Skip(before));
+        Assert.Contains(logged, line);
+    }
+
     sealed class Peer : Component
     {
         public string Seen = "";

@@ -1,0 +1,37 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>Every front-end texture, painted once on first use and shared by the scenes.</summary>
+public static class FrontendLook
+{
+    public static readonly (Texture Normal, Texture Pressed) Play = FrontendArt.Button("play button", FrontendArt.Green);
+    public static readonly (Texture Normal, Texture Pressed) Wide = FrontendArt.Button("wide button", FrontendArt.Blue);
+    public static readonly (Texture Normal, Texture Pressed) Buy = FrontendArt.Button("buy button", FrontendArt.Orange, "BUY");
+    public static readonly (Texture Normal, Texture Pressed) Select = FrontendArt.Button("select button", FrontendArt.Blue, "SELECT");
+    public static readonly (Texture Normal, Texture Pressed) Selected = FrontendArt.Button("selected button", FrontendArt.Grey, "SELECTED");
+
+    public static readonly (Texture Normal, Texture Pressed) Next = FrontendArt.RoundButton("next", FrontendArt.Blue, FrontendArt.ChevronRight);
+    public static readonly (Texture Normal, Texture Pressed) Previous = FrontendArt.RoundButton("previous", FrontendArt.Blue, FrontendArt.ChevronLeft);
+    public static readonly (Texture Normal, Texture Pressed) Back = FrontendArt.RoundButton("back", FrontendArt.Grey, FrontendArt.BackArrow);
+    public static readonly (Texture Normal, Texture Pressed) Close = FrontendArt.RoundButton("close", FrontendArt.Red, FrontendArt.Cross);
+    public static readonly (Texture Normal, Texture Pressed) Exit = FrontendArt.RoundButton("exit", FrontendArt.Red, FrontendArt.Power);
+    public static readonly (Texture Normal, Texture Pressed) Ranking = FrontendArt.RoundButton("ranking", FrontendArt.Orange, FrontendArt.Podium);
+    public static readonly (Texture Normal, Texture Pressed) Achievements = FrontendArt.RoundButton("achievements", FrontendArt.Gold, FrontendArt.Cup);
+    public static readonly (Texture Normal, Texture Pressed) Rate = FrontendArt.RoundButton("rate", FrontendArt.Green, FrontendArt.Star);
+    public static readonly (Texture Normal, Texture Pressed) FanPage = FrontendArt.RoundButton("fan page", FrontendArt.Red, FrontendArt.Heart);
+    public static readonly (Texture Normal, Texture Pressed) MoreGames = FrontendArt.RoundButton("more games", FrontendArt.Blue, FrontendArt.Grid);
+    public static readonly (Texture Normal, Texture Pressed) Reward = FrontendArt.RoundButton("reward video", FrontendArt.Orange, FrontendArt.Film);
+    public static readonly (Texture Normal, Texture Pressed) PlayRound = FrontendArt.RoundButton("play round", FrontendArt.Green, FrontendArt.Play);
+
+    public static readonly Texture Coin = FrontendArt.Coin();
+    public static readonly Texture Panel = FrontendArt.Panel("panel", new Rgba(0.35f, 0.4f, 0.75f));
+    public static readonly Texture Glow = FrontendArt.Glow();
+    public static readonly Texture Logo = FrontendArt.Logo();
+
+    static readonly Texture?[] tiles = new Texture?[32];
+
+    /// <summary>The tile of one of our other games, painted the first time it is asked for.</summary>
+    public static Texture GameTile(int number) => tiles[number] ??= FrontendArt.GameTile(number);
+}

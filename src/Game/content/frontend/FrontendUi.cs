@@ -1,0 +1,40 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Frontend;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>Builders for the front end's screen pieces. Centres and sizes are in the GUI's reference layout (2048 × 1024).</summary>
+public static class FrontendUi
+{
+    public static readonly Rgba TextColour = new(1f, 0.97f, 0.9f);
+
+    public static UiButton Button(SceneObject parent, string name, Vec2 center, Vec2 size, (Texture Normal, Texture Pressed) faces, Action onClick, string caption = "", int fontSize = 6) =>
+        parent.AddChild(name).AddComponent(new UiButton
+        {
+            rect = new ScreenRect(center.X, center.Y, size.X, size.Y),
+            normal = faces.Normal,
+            active = faces.Pressed,
+            caption = caption,
+            fontSize = fontSize,
+            sfxButton = FrontendSounds.Click,
+            onClick = onClick,
+        });
+
+    public static ScreenText Text(SceneObject parent, string name, string text, Vec2 center, int fontSize, TextAnchor anchor = TextAnchor.MiddleCenter, Rgba? colour = null)
+    {
+        var obj = parent.AddChild(name);
+        var element = obj.AddComponent(new ScreenText { Text = text, Anchor = anchor, Color = colour ?? TextColour });
+        obj.AddComponent(new ScreenPlacement { center = center, fontSize = fontSize });
+        return element;
+    }
+
+    public static ScreenTexture Picture(SceneObject parent, string name, Texture texture, Vec2 center, Vec2 size)
+    {
+        var obj = parent.AddChild(name);
+        var element = obj.AddComponent(new ScreenTexture { Texture = texture });
+        obj.AddComponent(new ScreenPlacement { center = center, size = size });
+        return element;
+    }
+}

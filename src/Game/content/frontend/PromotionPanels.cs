@@ -1,0 +1,35 @@
+using StreetDash.Engine;
+using StreetDash.Game.Ads;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// The promotion panel shown over a scene's controls when it opens: two promoted games, the
+/// fan page and a close button. It closes by itself after 20 seconds, and the controls come back.
+/// </summary>
+public static class PromotionPanels
+{
+    public static T Build<T>(SceneObject controls, string heading, (string Name, string Link, int Tile) first, (string Name, string Link, int Tile) second) where T : PromotionPanel, new()
+    {
+        var panel = new SceneObject("Promotion panel");
+        var promotion = panel.AddComponent(new T
+        {
+            UIAD = panel,
+            UIGUI = controls,
+            fanPageLink = FrontendLinks.FanPage,
+            promotedGameLink = first.Link,
+            promotedGameLink2 = second.Link,
+        });
+        panel.AddComponent(new destroyAD());
+
+        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1180f, 760f));
+        FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 200f), 6);
+        FrontendUi.Button(panel, "First game", new Vec2(800f, 470f), new Vec2(280f, 280f), (FrontendLook.GameTile(first.Tile), FrontendLook.GameTile(first.Tile)), promotion.clickAD);
+        FrontendUi.Button(panel, "Second game", new Vec2(1248f, 470f), new Vec2(280f, 280f), (FrontendLook.GameTile(second.Tile), FrontendLook.GameTile(second.Tile)), promotion.clickAD2);
+        FrontendUi.Text(panel, "First name", first.Name, new Vec2(800f, 650f), 4);
+        FrontendUi.Text(panel, "Second name", second.Name, new Vec2(1248f, 650f), 4);
+        FrontendUi.Button(panel, "Join us", new Vec2(1024f, 780f), new Vec2(380f, 110f), FrontendLook.Wide, promotion.JoinUS, "Join us", 4);
+        FrontendUi.Button(panel, "Close", new Vec2(1560f, 170f), new Vec2(110f, 110f), FrontendLook.Close, promotion.closeAD);
+        return promotion;
+    }
+}

@@ -1,0 +1,126 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Ads;
+using StreetDash.Game.Frontend;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// The title: the selected character on a lit stage, the game's name, a blinking "Tap to play"
+/// over the play button, link buttons down the left, our games down the right, quit at the top
+/// right; a promotion panel over it all when it opens. It starts the ad service and its banner.
+/// </summary>
+public static class TitleScene
+{
+    public const string TapToPlay = "Tap to play";
+    public const string GameId = "street-dash-desktop";
+    public const string BannerPlacement = "banner";
+    public const string InterstitialPlacement = "video";
+    public const string RewardPlacement = "rewardedVideo";
+
+    public static void Build()
+    {
+        FrontendStage.Build();
+        new SceneObject("Ads").AddComponent(new AdsManager
+        {
+            gameId = GameId,
+            bannerPlacementID = BannerPlacement,
+            interstitialPlacementID = InterstitialPlacement,
+            rewardPlacementID = RewardPlacement,
+        });
+        var settings = new SceneObject("Settings");
+        settings.AddComponent(new SetFPS { fpsTarget = 60 });
+        var menu = settings.AddComponent(new UIMainManager { storePage = FrontendLinks.StorePage });
+
+        var showcase = new SceneObject("Showcase");
+        showcase.AddComponent(new Turntable());
+        showcase.AddComponent(new PointSelection { color = new Rgba(1f, 0.8f, 0.2f) });
+        var models = new SceneObject?[Characters.All.Count];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var model = Scenes.Instantiate(Characters.All[i].Display, Vec3.Zero);
+            model.Transform.SetParent(showcase.Transform);
+            model.GetComponent<IdlePose>()!.phase = 0.4f * i;
+            models[i] = model;
+        }
+        var podium = new SceneObject("Podium");
+        FrontendStage.AddPodium(podium);
+        showcase.AddComponent(new TitleCharacter { players = models });
+
+        var controls = new SceneObject("Controls");
+        FrontendUi.Text(controls, "Name shadow", SplashScene.GameName, new Vec2(1030f, 128f), 14, colour: new Rgba(0f, 0f, 0f, 0.5f));
+        FrontendUi.Text(controls, "Name", SplashScene.GameName, new Vec2(1024f, 120f), 14);
+
+        var tap = controls.AddChild("Tap to play");
+        tap.AddComponent(new ScreenTexture { Texture = FrontendLook.Glow });
+        tap.AddComponent(new ScreenText { Text = TapToPlay, Anchor = TextAnchor.MiddleCenter, Color = FrontendUi.TextColour });
+        tap.AddComponent(new ScreenPlacement { center = new Vec2(1024f, 690f), size = new Vec2(560f, 96f), fontSize = 5 });
+        tap.AddComponent(new AlphaText { speedFade = 3f });
+
+        FrontendUi.Button(controls, "Play", new Vec2(1024f, 820f), new Vec2(440f, 130f), FrontendLook.Play, menu.ClickPlay, "PLAY", 8);
+
+        FrontendUi.Button(controls, "Ranking", new Vec2(130f, 330f), new Vec2(130f, 130f), FrontendLook.Ranking, menu.ShowRanking);
+        FrontendUi.Button(controls, "Achievements", new Vec2(130f, 480f), new Vec2(130f, 130f), FrontendLook.Achievements, menu.ShowConquistas);
+        FrontendUi.Button(controls, "Rate", new Vec2(130f, 630f), new Vec2(130f, 130f), FrontendLook.Rate, menu.RateAPP);
+        FrontendUi.Button(controls, "Fan page", new Vec2(130f, 780f), new Vec2(130f, 130f), FrontendLook.FanPage, menu.OpenFacebook);
+
+        var moreGames = MoreGamesPanel(controls);
+        FrontendUi.Button(controls, "More games", new Vec2(1918f, 330f), new Vec2(130f, 130f), FrontendLook.MoreGames, () =>
+        {
+            controls.SetActive(false);
+            moreGames.SetActive(true);
+        });
+        FrontendUi.Text(controls, "Our games", "Our games", new Vec2(1918f, 440f), 3);
+        for (int i = 0; i < FrontendLinks.TitleTiles.Length; i++)
+            GameTileButton(controls, FrontendLinks.TitleTiles[i].tag, new Vec2(1918f, 530f + i * 125f), 20 + i);
+
+        var exit = controls.AddChild("Exit");
+        exit.Tag = ActionBtn.ExitTag;
+        exit.AddComponent(new ScreenTexture());
+        exit.AddComponent(new ScreenPlacement { center = new Vec2(1948f, 90f), size = new Vec2(100f, 100f) });
+        exit.AddComponent(new ActionBtn { normal = FrontendLook.Exit.Normal, actived = FrontendLook.Exit.Pressed, sfxButton = FrontendSounds.Click });
+
+        PromotionPanels.Build<ADControll>(controls, "New from our studio!", ("Sky Ferry", FrontendLinks.SkyFerry, 4), ("Neon Drift", FrontendLinks.NeonDrift, 7));
+    }
+
+    // A tile of one of our games: an ActionBtn whose tag names the game, so its release opens that game's page.
+    static void GameTileButton(SceneObject parent, string tag, Vec2 center, int tile)
+    {
+        var obj = parent.AddChild(tag);
+        obj.Tag = tag;
+        obj.AddComponent(new ScreenTexture());
+        obj.AddComponent(new ScreenPlacement { center = center, size = new Vec2(110f, 110f) });
+        obj.AddComponent(new ActionBtn { normal = FrontendLook.GameTile(tile), actived = FrontendLook.GameTile(tile + 8), sfxButton = FrontendSounds.Click, tagLinks = FrontendLinks.TitleTiles });
+    }
+
+    // Fifteen of our games in a grid, over the title's controls while it is open.
+    static SceneObject MoreGamesPanel(SceneObject controls)
+    {
+        var panel = new SceneObject("More games");
+        var games = panel.AddComponent(new UIJogosQuenby { storePages = FrontendLinks.OtherGames, NumerosBanner = 3, TimeChangeBanner = 5f });
+        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1500f, 880f));
+        FrontendUi.Text(panel, "Heading", "More games", new Vec2(1024f, 130f), 6);
+        (string Name, Action Open)[] entries =
+        [
+            ("Rooftop Rush", games.OpenRooftopRush), ("Harbor Hop", games.OpenHarborHop), ("Neon Drift", games.OpenNeonDrift),
+            ("Canyon Climb", games.OpenCanyonClimb), ("Sky Ferry", games.OpenSkyFerry), ("Metro Maze", games.OpenMetroMaze),
+            ("Tiny Tanks", games.OpenTinyTanks), ("Paper Planes", games.OpenPaperPlanes), ("Coral Quest", games.OpenCoralQuest),
+            ("Snow Slide", games.OpenSnowSlide), ("Desert Dash", games.OpenDesertDash), ("Jungle Swing", games.OpenJungleSwing),
+            ("Rocket Yard", games.OpenRocketYard), ("Cloud Keeper", games.OpenCloudKeeper), ("Tide Runner", games.OpenTideRunner),
+        ];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var center = new Vec2(424f + i % 5 * 300f, 300f + i / 5 * 230f);
+            var tile = FrontendLook.GameTile(i);
+            FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), (tile, tile), entries[i].Open);
+            FrontendUi.Text(panel, entries[i].Name + " name", entries[i].Name, center + new Vec2(0f, 105f), 3);
+        }
+        FrontendUi.Button(panel, "Close", new Vec2(1700f, 110f), new Vec2(110f, 110f), FrontendLook.Close, () =>
+        {
+            panel.SetActive(false);
+            controls.SetActive(true);
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+}

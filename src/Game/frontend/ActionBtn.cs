@@ -1,0 +1,52 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Sound;
+using StreetDash.Engine.Ui;
+
+namespace StreetDash.Game.Frontend;
+
+/// <summary>
+/// A pressable screen texture (on the same object) that loads a scene when released over it. Its
+/// object's tag can add a second job: "Exit" quits, and each tag of <see cref="tagLinks"/> opens
+/// that tag's address.
+/// </summary>
+public sealed class ActionBtn : Component
+{
+    public const string ExitTag = "Exit";
+
+    public Texture? normal;
+    public Texture? actived;
+
+    /// <summary>The scene to load on release; a button that only quits or opens a link leaves it empty.</summary>
+    public string levelName = "";
+    public AudioClip? sfxButton;
+    public ActionBtnLink[] tagLinks = [];
+
+    ScreenTexture? face;
+
+    protected override void Awake()
+    {
+        face = GetComponent<ScreenTexture>();
+        if (face is not null) face.Texture = normal;
+    }
+
+    protected override void Update()
+    {
+        if (face is null) return;
+        if (face.Pressed)
+        {
+            face.Texture = actived;
+            if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
+        }
+        if (face.Released)
+        {
+            face.Texture = normal;
+            Scenes.Load(levelName);
+            string tag = SceneObject.Tag;
+            if (tag == ExitTag) Application.Quit();
+            for (int i = 0; i < tagLinks.Length; i++)
+                if (tagLinks[i].tag == tag) Links.Open(tagLinks[i].url);
+        }
+        if (face.PointerExited) face.Texture = normal;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Globalization;
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Sound;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+
+namespace StreetDash.Game.Frontend;
+
+/// <summary>
+/// The character shop. Its children are the character models, laid out in a row along x; the
+/// whole row slides so that the character on show stands where the first one stood. Each GUI pass
+/// draws the coin total, the price of a locked character, buy or select (or the selected
+/// indicator), two arrows and back. A sideways drag anywhere browses too: the gesture cycle
+/// <see cref="WaitInput"/> → <see cref="SelectDirection"/> → <see cref="MoveToPoint"/> runs forever,
+/// exactly one of its routines alive at a time.
+/// </summary>
+public sealed class ShopCharacter : Component
+{
+    /// <summary>Pixels a press must travel sideways to become a drag.</summary>
+    public const float DragThreshold = 40f;
+
+    public sealed class CharacterData
+    {
+        public SceneObject? player;
+        public string name = "";
+        public int price;
+        public bool isUnLock;
+    }
+
+    public sealed class Button
+    {
+        public ScreenRect rect;
+        public Texture? normal;
+        public Texture? active;
+    }
+
+    public sealed class Label
+    {
+        public ScreenText? guiText;
+        public string text = "";
+        public int fontSize;
+        public Rgba color = Rgba.White;
+        public FontStyle fontStyle;
+        public TextAnchor anchor;
+        public ScreenRect rect;
+    }
+
+    public CharacterData[] players = [];
+    public float factorSpace = 3f;
+    public int coin;
+    public Button btnBuy = new(), btnSelect = new(), btnOnSelect = new(), btnBack = new(), btnArrowLeft = new(), btnArrowRight = new();
+    public Button iconCoinBuy = new(), iconCoinCurrent = new();
+    public Label guiLabelName = new(), guiLabelPrice = new(), guiLabelCoinCurrent = new();
+    public AudioClip? sfxButton;
+    public int indexSelect;
+    public int selecCorrect;
+    public List<Vec3> point = new();
+    public Vec3 getMousePos;
+
+    // One style per button; SetStyle gives them the buttons' textures.
+    public GuiStyle guiStyleBtnBuy { get; } = new();
+    public GuiStyle guiStyleBtnSelect { get; } = new();
+    public GuiStyle guiStyleBtnOnSelect { get; } = new();
+    public GuiStyle guiStyleBtnBack { get; } = new();
+    public GuiStyle guiStyleBtnArrowLeft { get; } = new();
+    public GuiStyle guiStyleBtnArrowRight { get; } = new();
+
+    string[] priceTexts = [];
+    string coinText = "0";
+    int coinShown;
+
+    // Where the current press went down, and whether it has since strayed past the drag threshold:
+    // a drag browses, so its release over a button is not a press of that button.
+    float pressX;
+    bool pressIsDrag;
+
+    /// <summary>The character on show.</summary>
+    public CharacterData Shown => players[indexSelect];
+
+    protected override void Awake()
+    {
+        SetStyle();
+        selecCorrect = GameData.LoadSelectPlayer();
+        if (selecCorrect < 0 || selecCorrect >= players.Length)
+        {
+            Log.Write($"shop: the saved choice {selecCorrect} is not a character; character 0 is selected");
+            selecCorrect = 0;
+        }
+        indexSelect = 0;
+
+        var origin = Transform.Position;
+        priceTexts = new string[players.Length];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var c = players[i];
+            if (c.player is not null) c.player.Transform.LocalPosition = new Vec3(i * factorSpace, 0f, 0f);
+            point.Add(new Vec3(origin.X - i * factorSpace, origin.Y, origin.Z));
+            c.isUnLock = i == 0 || GameData.LoadPlayerUnlocked(i);
+            priceTexts[i] = c.price.ToString(CultureInfo.InvariantCulture);
+        }
+        coinShown = 0;
+        StartRoutine(WaitInput(), nameof(WaitInput));
+    }
+
+    public void SetStyle()
+    {
+        Style(guiStyleBtnBuy, btnBuy);
+        Style(guiStyleBtnSelect, btnSelect);
+        Style(guiStyleBtnBack, btnBack);
+        Style(guiStyleBtnOnSelect, btnOnSelect);
+        Style(guiStyleBtnArrowLeft, btnArrowLeft);
+        Style(guiStyleBtnArrowRight, btnArrowRight);
+    }
+
+    static void Style(GuiStyle style, Button button)
+    {
+        style.Background = button.normal;
+        style.PressedBackground = button.active;
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerPressed)
+        {
+            pressX = Input.PointerPosition.X;
+            pressIsDrag = false;
+        }
+        if ((Input.PointerHeld || Input.PointerReleased) && MathF.Abs(Input.PointerPosition.X - pressX) > DragThreshold) pressIsDrag = true;
+    }
+
+    protected override void OnGUI()
+    {
+        if (players.Length == 0) return;
+        SetStyle();
+        bool clicks = !pressIsDrag;
+
+        coin = GameData.LoadCoin();
+        if (coin != coinShown)
+        {
+            coinShown = coin;
+            coinText = coin.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowLabel(guiLabelCoinCurrent, coinText);
+        DrawIcon(iconCoinCurrent);
+
+        var shown = Shown;
+        if (!shown.isUnLock)
+        {
+            DrawIcon(iconCoinBuy);
+            if (guiLabelPrice.guiText is { } price) price.Enabled = true;
+            ShowLabel(guiLabelPrice, priceTexts[indexSelect]);
+            if (Pressed(btnBuy, guiStyleBtnBuy, clicks)) Buy(shown);
+        }
+        if (shown.isUnLock)
+        {
+            if (guiLabelPrice.guiText is { } price) price.Enabled = false;
+            if (indexSelect == selecCorrect) Gui.Button(Scaled(btnOnSelect.rect), "", guiStyleBtnOnSelect);
+            else if (Pressed(btnSelect, guiStyleBtnSelect, clicks))
+            {
+                selecCorrect = indexSelect;
+                GameData.SaveSelectPlayer(indexSelect);
+                ClickSound();
+            }
+        }
+        if (Pressed(btnArrowLeft, guiStyleBtnArrowLeft, clicks))
+        {
+            indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
+            ClickSound();
+        }
+        if (Pressed(btnArrowRight, guiStyleBtnArrowRight, clicks))
+        {
+            indexSelect = Math.Max(indexSelect - 1, 0);
+            ClickSound();
+        }
+        if (Pressed(btnBack, guiStyleBtnBack, clicks))
+        {
+            GameData.SaveSelectPlayer(selecCorrect);
+            Scenes.Load(GameScenes.Title);
+            ClickSound();
+        }
+    }
+
+    void Buy(CharacterData character)
+    {
+        if (coin >= character.price)
+        {
+            coin -= character.price;
+            GameData.SaveCoin(coin);
+            character.isUnLock = true;
+            GameData.SavePlayerUnlocked(indexSelect);
+            GameData.SaveSelectPlayer(selecCorrect);
+            Log.Write("Buy : " + indexSelect.ToString(CultureInfo.InvariantCulture) + " : " + Prefs.GetString(GameData.PlayerKey(indexSelect), ""));
+        }
+        ClickSound();
+    }
+
+    // Every button is drawn, so it shows its pressed look, but a drag's release presses none.
+    static bool Pressed(Button button, GuiStyle style, bool clicks) => Gui.Button(Scaled(button.rect), "", style) && clicks;
+
+    static void DrawIcon(Button icon)
+    {
+        if (icon.normal is not null) Gui.DrawTexture(Scaled(icon.rect), icon.normal);
+    }
+
+    static void ShowLabel(Label label, string text)
+    {
+        if (label.guiText is not { } element) return;
+        var r = Scaled(label.rect);
+        element.Text = text;
+        element.PixelOffset = new Vec2(r.X, r.Y);
+        element.FontSize = GUI_Calculate.FontSize(label.fontSize);
+    }
+
+    static ScreenRect Scaled(ScreenRect rect) =>
+        GUI_Calculate.RectWithScrren_WidthAndHeight_Sizeheight(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
+
+    void ClickSound()
+    {
+        if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
+    }
+
+    /// <summary>Waits for a press anywhere (while the shop is shown), notes where it went down, then watches it.</summary>
+    public IEnumerator WaitInput()
+    {
+        bool pressed = false;
+        while (!pressed)
+        {
+            // Routines run on while the object is hidden; a press on a panel over the shop is not a browse.
+            if (Input.PointerPressed && SceneObject.ActiveInHierarchy)
+            {
+                getMousePos = new Vec3(Input.PointerPosition.X, Input.PointerPosition.Y, 0f);
+                pressed = true;
+            }
+            yield return null;
+        }
+        StartRoutine(SelectDirection(), nameof(SelectDirection));
+    }
+
+    /// <summary>
+    /// Watches the press: a drag past the threshold steps one character (left brings the next
+    /// one), and the release ends the watch. So does a button that is no longer held, as after a
+    /// press and release within one frame: the watch never outlives its press.
+    /// </summary>
+    public IEnumerator SelectDirection()
+    {
+        bool done = false;
+        while (!done)
+        {
+            bool released = Input.PointerReleased;
+            if (!released && !Input.PointerHeld) done = true;
+            else
+            {
+                float dx = Input.PointerPosition.X - getMousePos.X;
+                if (dx < -DragThreshold)
+                {
+                    indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
+                    done = true;
+                }
+                if (dx > DragThreshold)
+                {
+                    indexSelect = Math.Max(indexSelect - 1, 0);
+                    done = true;
+                }
+                if (released) done = true;
+            }
+            yield return null;
+        }
+        StartRoutine(MoveToPoint(), nameof(MoveToPoint));
+    }
+
+    /// <summary>Slides the row towards the place of the character on show, read afresh each frame, then waits for the next press.</summary>
+    public IEnumerator MoveToPoint()
+    {
+        while (true)
+        {
+            var target = point[indexSelect];
+            var at = Transform.Position;
+            if (Vec3.Distance(at, target) <= 0.01f)
+            {
+                Transform.Position = target;
+                break;
+            }
+            Transform.Position = Lerp.Vector(at, target, MathF.Min(1f, 10f * Time.FrameTime));
+            yield return null;
+        }
+        StartRoutine(WaitInput(), nameof(WaitInput));
+    }
+}

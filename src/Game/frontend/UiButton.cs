@@ -1,0 +1,52 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Sound;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Presentation;
+
+namespace StreetDash.Game.Frontend;
+
+/// <summary>
+/// A GUI button that runs an operation of another component when clicked (pressed and released
+/// over it): how content binds the title's, the shop's and the panels' buttons to their
+/// operations. Its rectangle is a centre and size in the reference layout (<see cref="ReferenceLayout"/>), scaled on every
+/// pass, so it follows the window.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public ScreenRect rect;
+    public Texture? normal;
+    public Texture? active;
+    public string caption = "";
+    public int fontSize = 6;
+    public Rgba captionColor = Rgba.White;
+    public TextAnchor captionAnchor = TextAnchor.MiddleCenter;
+    public AudioClip? sfxButton;
+    public Action? onClick;
+
+    /// <summary>When set and false, the button is drawn faded and clicks do nothing (a rewarded video that is not ready).</summary>
+    public Func<bool>? available;
+
+    static readonly Rgba Faded = new(0.6f, 0.6f, 0.6f, 0.45f);
+
+    readonly GuiStyle style = new();
+
+    /// <summary>Where the button is drawn on the current screen.</summary>
+    public ScreenRect ScreenRect => ReferenceLayout.Rect(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
+
+    protected override void OnGUI()
+    {
+        style.Background = normal;
+        style.PressedBackground = active;
+        style.TextColor = captionColor;
+        style.FontSize = GUI_Calculate.FontSize(fontSize);
+        style.Alignment = captionAnchor;
+        bool usable = available?.Invoke() ?? true;
+        if (!usable) Gui.Color = Faded;
+        bool clicked = Gui.Button(ScreenRect, caption, style);
+        Gui.Color = Rgba.White;
+        if (!clicked || !usable) return;
+        if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
+        onClick?.Invoke();
+    }
+}
