@@ -77,6 +77,11 @@ public sealed class ShopCharacter : Component
     float pressX;
     bool pressIsDrag;
 
+    // The frame on which a routine of the gesture cycle last ran a step (each runs one every
+    // frame). Hiding the shop (a panel over it) stops its routines, so when a frame passes without
+    // one the cycle starts again from waiting.
+    long cycleFrame;
+
     /// <summary>The character on show.</summary>
     public CharacterData Shown => players[indexSelect];
 
@@ -123,6 +128,7 @@ public sealed class ShopCharacter : Component
 
     protected override void Update()
     {
+        if (cycleFrame < Time.FrameCount - 1) StartRoutine(WaitInput(), nameof(WaitInput));
         if (Input.PointerPressed)
         {
             pressX = Input.PointerPosition.X;
@@ -222,14 +228,14 @@ public sealed class ShopCharacter : Component
         if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
     }
 
-    /// <summary>Waits for a press anywhere (while the shop is shown), notes where it went down, then watches it.</summary>
+    /// <summary>Waits for a press anywhere, notes where it went down, then watches it.</summary>
     public IEnumerator WaitInput()
     {
         bool pressed = false;
         while (!pressed)
         {
-            // Routines run on while the object is hidden; a press on a panel over the shop is not a browse.
-            if (Input.PointerPressed && SceneObject.ActiveInHierarchy)
+            cycleFrame = Time.FrameCount;
+            if (Input.PointerPressed)
             {
                 getMousePos = new Vec3(Input.PointerPosition.X, Input.PointerPosition.Y, 0f);
                 pressed = true;
@@ -249,6 +255,7 @@ public sealed class ShopCharacter : Component
         bool done = false;
         while (!done)
         {
+            cycleFrame = Time.FrameCount;
             bool released = Input.PointerReleased;
             if (!released && !Input.PointerHeld) done = true;
             else
@@ -276,6 +283,7 @@ public sealed class ShopCharacter : Component
     {
         while (true)
         {
+            cycleFrame = Time.FrameCount;
             var target = point[indexSelect];
             var at = Transform.Position;
             if (Vec3.Distance(at, target) <= 0.01f)

@@ -96,7 +96,7 @@ public static class TitleScene
     // Fifteen of our games in a grid, over the title's controls while it is open.
     static SceneObject MoreGamesPanel(SceneObject controls)
     {
-        var panel = new SceneObject("More games");
+        var panel = new SceneObject("More games panel");
         var games = panel.AddComponent(new UIJogosQuenby { storePages = FrontendLinks.OtherGames, NumerosBanner = 3, TimeChangeBanner = 5f });
         FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1500f, 880f));
         FrontendUi.Text(panel, "Heading", "More games", new Vec2(1024f, 130f), 6);
