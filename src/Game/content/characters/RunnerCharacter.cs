@@ -25,7 +25,6 @@ public static class RunnerCharacter
     /// <summary>How far the coin-spin trigger reaches, from 2 behind the runner forward.</summary>
     public const float CoinSpinReach = 24f;
 
-
     /// <summary>Where the hips joint rests above the feet; the clips move the hips from here.</summary>
     public static readonly Vec3 HipsJoint = CharacterFigure.HipsJoint;
 
