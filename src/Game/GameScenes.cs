@@ -17,5 +17,6 @@ public static class GameScenes
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
         .Add(GamePlay, Content.GamePlayScene.Build)
         .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build)
-        .Add(Content.LifecycleTestScene.Name, Content.LifecycleTestScene.Build);
+        .Add(Content.LifecycleTestScene.Name, Content.LifecycleTestScene.Build)
+        .Add(Content.ItemsTestScene.Name, Content.ItemsTestScene.Build);
 }

@@ -2,7 +2,6 @@ using StreetDash.Engine;
 using StreetDash.Engine.Physics;
 using StreetDash.Engine.Rendering;
 using StreetDash.Game.Items;
-using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Content;
 
@@ -17,6 +16,13 @@ public static class StreetItems
     static readonly Material BarrierWhite = new("barrier white", new Rgba(0.95f, 0.95f, 0.95f));
     static readonly Material Concrete = new("block concrete", new Rgba(0.55f, 0.57f, 0.6f));
     static readonly Material Hazard = new("block hazard", new Rgba(0.95f, 0.72f, 0.1f));
+    static readonly Material HazardBlack = new("bar black", new Rgba(0.1f, 0.1f, 0.12f));
+    static readonly Material Post = new("bar post", new Rgba(0.6f, 0.62f, 0.66f));
+    static readonly Material VanPaint = new("van paint", new Rgba(0.12f, 0.52f, 0.68f));
+    static readonly Material VanRoof = new("van roof", new Rgba(0.9f, 0.92f, 0.94f));
+    static readonly Material Glass = new("van glass", new Rgba(0.14f, 0.2f, 0.3f));
+    static readonly Material Tyre = new("van tyre", new Rgba(0.08f, 0.08f, 0.09f));
+    static readonly Material Headlight = new("van headlight", new Rgba(1f, 0.96f, 0.75f)) { Unlit = true };
 
     static readonly StreetModel CoinModel = new StreetModel("coin")
         .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.08f), Gold)
@@ -31,22 +37,45 @@ public static class StreetItems
         .Box(new Vec3(0f, 1.9f, -1.51f), new Vec3(1.5f, 0.3f, 0.02f), Hazard)
         .Box(new Vec3(0f, 0.3f, -1.51f), new Vec3(1.5f, 0.3f, 0.02f), Hazard);
 
-    public static readonly Template Coin = Item("Coin", CoinModel,
-        static () => new Item { typeItem = TypeItem.Coin, scoreAdd = 1f },
-        static () => new SphereCollider { Center = new Vec3(0f, 0.7f, 0f), Radius = 0.4f, IsTrigger = true });
+    /// <summary>A striped bar at head height between two posts, to roll under; too high to jump.</summary>
+    static readonly StreetModel RollBarModel = BuildRollBar();
 
-    public static readonly Template Barrier = Item("Barrier", BarrierModel,
+    /// <summary>A delivery van with its nose towards the runner (towards -z), headlights on.</summary>
+    static readonly StreetModel VanModel = BuildVan();
+
+    public static readonly Template Coin = ItemTemplate.Build("Coin", CoinModel,
+        static () => new Item { typeItem = TypeItem.Coin, scoreAdd = 1f, effectHit = ItemEffects.CoinSparkle },
+        static () => new SphereCollider { Center = new Vec3(0f, 0.7f, 0f), Radius = 0.4f, IsTrigger = true },
+        spin: ItemSpin.Turn);
+
+    public static readonly Template Barrier = ItemTemplate.Build("Barrier", BarrierModel,
         static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
         static () => new BoxCollider { Center = new Vec3(0f, 0.3f, 0f), Size = new Vec3(1.5f, 0.6f, 0.3f), IsTrigger = true });
 
     // The trigger stands a little proud of the solid body, so the runner touches the item before it bumps into it.
-    public static readonly Template Block = Item("Block", BlockModel,
+    public static readonly Template Block = ItemTemplate.Build("Block", BlockModel,
         static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
         static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.6f, 2.2f, 3.1f), IsTrigger = true },
-        static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.5f, 2.2f, 3f) });
+        solid: static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.5f, 2.2f, 3f) });
 
-    /// <summary>In the order patterns number them: Coin is 1, Barrier 2, Block 3.</summary>
-    public static readonly Template[] All = [Coin, Barrier, Block];
+    public static readonly Template RollBar = ItemTemplate.Build("RollBar", RollBarModel,
+        static () => new Item { typeItem = TypeItem.Obstacle_Roll, decreaseLife = 1 },
+        static () => new BoxCollider { Center = new Vec3(0f, 1.25f, 0f), Size = new Vec3(1.5f, 0.3f, 0.3f), IsTrigger = true });
+
+    public static readonly Template Van = ItemTemplate.Build("Van", VanModel,
+        static () => new Item { typeItem = TypeItem.Moving_Obstacle, decreaseLife = 1, speedMove = 6f },
+        static () => new BoxCollider { Center = new Vec3(0f, 0.8f, 0f), Size = new Vec3(1.3f, 1.5f, 2.4f), IsTrigger = true },
+        moves: true);
+
+    /// <summary>
+    /// In the order patterns number them: Coin 1, Barrier 2, Block 3, RollBar 4, Van 5, Sprint 6,
+    /// Magnet 7, DoubleJump 8, Multiplier 9. New templates go at the end, so the numbers stay.
+    /// </summary>
+    public static readonly Template[] All =
+    [
+        Coin, Barrier, Block, RollBar, Van,
+        PowerUpItems.Sprint, PowerUpItems.Magnet, PowerUpItems.DoubleJump, PowerUpItems.Multiplier,
+    ];
 
     static StreetModel BuildBarrier()
     {
@@ -58,13 +87,31 @@ public static class StreetItems
         return m;
     }
 
-    static Template Item(string name, StreetModel model, Func<Item> item, Func<Collider> trigger, Func<Collider>? solid = null) => new(name, () =>
+    static StreetModel BuildRollBar()
     {
-        var root = new SceneObject(name) { Tag = Controller.ItemTag };
-        model.AddTo(root);
-        root.AddComponent(trigger());
-        if (solid is not null) root.AddChild("Solid").AddComponent(solid());
-        root.AddComponent(item());
-        return root;
-    });
+        var m = new StreetModel("roll bar");
+        for (int i = 0; i < 5; i++)
+            m.Box(new Vec3(-0.6f + 0.3f * i, 1.25f, 0f), new Vec3(0.3f, 0.3f, 0.12f), i % 2 == 0 ? Hazard : HazardBlack);
+        m.Box(new Vec3(-0.8f, 0.7f, 0f), new Vec3(0.1f, 1.4f, 0.1f), Post);
+        m.Box(new Vec3(0.8f, 0.7f, 0f), new Vec3(0.1f, 1.4f, 0.1f), Post);
+        return m;
+    }
+
+    static StreetModel BuildVan()
+    {
+        var m = new StreetModel("van")
+            .Box(new Vec3(0f, 0.62f, 0f), new Vec3(1.3f, 0.7f, 2.4f), VanPaint)
+            .Box(new Vec3(0f, 1.25f, 0.25f), new Vec3(1.26f, 0.56f, 1.9f), VanPaint)
+            .Box(new Vec3(0f, 1.545f, 0.25f), new Vec3(1.2f, 0.03f, 1.8f), VanRoof)
+            .Box(new Vec3(0f, 1.25f, -0.71f), new Vec3(1.1f, 0.42f, 0.02f), Glass)
+            .Box(new Vec3(0f, 0.32f, -1.23f), new Vec3(1.34f, 0.14f, 0.08f), Tyre);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            m.Box(new Vec3(side * 0.45f, 0.72f, -1.21f), new Vec3(0.24f, 0.14f, 0.02f), Headlight);
+            m.Box(new Vec3(side * 0.64f, 1.25f, 0.3f), new Vec3(0.02f, 0.34f, 1.2f), Glass);
+            for (int axle = -1; axle <= 1; axle += 2)
+                m.Box(new Vec3(side * 0.6f, 0.24f, axle * 0.8f), new Vec3(0.16f, 0.48f, 0.48f), Tyre);
+        }
+        return m;
+    }
 }
