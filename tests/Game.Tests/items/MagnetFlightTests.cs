@@ -141,22 +141,4 @@ public sealed class MagnetFlightTests
             Assert.Empty(rig.Sounds);
         }
     }
-
-    [Fact]
-    public void A_coin_flying_at_a_restart_is_not_counted_in_the_new_run()
-    {
-        var (rig, coin) = StandingWithMagnet();
-        using (rig)
-        {
-            rig.Step(3);
-            coin.Reset();
-            rig.Run.Reset();
-            // Laid out again far ahead, with the magnet off after the restart.
-            coin.itemActive = true;
-            coin.Transform.Position = new Vec3(0f, 0.95f, 120f);
-            rig.Step(120);
-            Assert.Equal(0f, rig.Run.coin);
-            Assert.Equal(new Vec3(0f, 0.95f, 120f), coin.Transform.Position);
-        }
-    }
 }

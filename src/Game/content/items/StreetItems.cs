@@ -52,10 +52,12 @@ public static class StreetItems
         static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
         static () => new BoxCollider { Center = new Vec3(0f, 0.3f, 0f), Size = new Vec3(1.5f, 0.6f, 0.3f), IsTrigger = true });
 
-    // The trigger stands a little proud of the solid body, so the runner touches the item before it bumps into it.
+    // The trigger stands a little proud of the solid's front, so running into the block costs a
+    // life before the runner comes to rest against it; it is narrower than the solid, so a lane
+    // change into its side is only a side hit.
     public static readonly Template Block = ItemTemplate.Build("Block", BlockModel,
         static () => new Item { typeItem = TypeItem.Obstacle, decreaseLife = 1 },
-        static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.6f, 2.2f, 3.1f), IsTrigger = true },
+        static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.3f, 2.2f, 3.1f), IsTrigger = true },
         solid: static () => new BoxCollider { Center = new Vec3(0f, 1.1f, 0f), Size = new Vec3(1.5f, 2.2f, 3f) });
 
     public static readonly Template RollBar = ItemTemplate.Build("RollBar", RollBarModel,

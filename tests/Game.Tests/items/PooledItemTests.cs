@@ -1,0 +1,87 @@
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Items;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+/// <summary>Items in the streamed street of "GamePlay": what a recycle or a restart does to one in flight.</summary>
+public sealed class PooledItemTests
+{
+    static (HeadlessHost host, PatternSystem world, Controller runner) Street()
+    {
+        var host = new HeadlessHost(GameScenes.Catalog);
+        host.Load(GameScenes.GamePlay);
+        var world = PatternSystem.instance!;
+        Assert.True(host.RunUntil(() => world.loadingComplete && Controller.instace is not null, 900));
+        // Contacts off, so the runner parked among the items takes none of them.
+        GameAttribute.gameAttribute!.deleyDetect = true;
+        return (host, world, Controller.instace!);
+    }
+
+    static int Occurrences(PatternSystem world, Item item)
+    {
+        int n = 0;
+        foreach (var free in world.item_Type_Script) foreach (var i in free.itemList) if (i == item) n++;
+        foreach (var floor in world.queneFloor) foreach (var i in floor.getItem) if (i == item) n++;
+        return n;
+    }
+
+    /// <summary>Starts a slow flight of a coin on the rear floor towards the runner's (hidden) magnet.</summary>
+    static Item FlyRearCoin(PatternSystem world, Controller runner)
+    {
+        var coin = world.queneFloor[0].getItem.Find(i => i.typeItem == TypeItem.Coin)
+                   ?? world.queneFloor[1].getItem.Find(i => i.typeItem == TypeItem.Coin)!;
+        Assert.NotNull(coin);
+        // Slow, so the flight is still on when the floor's items go back.
+        GameAttribute.gameAttribute!.speed = 0.01f;
+        coin.StartRoutine(coin.UseAbsorb(runner.magnet!), nameof(Item.UseAbsorb));
+        Assert.True(coin.useAbsorb);
+        return coin;
+    }
+
+    [Fact]
+    public void A_coin_on_a_floor_recycled_mid_flight_goes_back_to_its_free_list_once_and_stops_flying()
+    {
+        var (host, world, runner) = Street();
+        using (host)
+        {
+            var coin = FlyRearCoin(world, runner);
+            var floor = world.queneFloor.Find(f => f.getItem.Contains(coin))!;
+            runner.Transform.Position = runner.Transform.Position with { Z = floor.floorObj.Transform.Position.Z + 40f };
+            Assert.True(host.RunUntil(() => !floor.getItem.Contains(coin), 600));
+            Assert.False(coin.useAbsorb);
+            Assert.Equal(1, Occurrences(world, coin));
+            var at = coin.Transform.Position;
+            host.Step(120);
+            Assert.Equal(1, Occurrences(world, coin));
+            if (!coin.itemActive) Assert.Equal(at, coin.Transform.Position);
+            Assert.Equal(0f, GameAttribute.gameAttribute!.coin);
+        }
+    }
+
+    [Fact]
+    public void A_coin_flying_at_a_restart_is_returned_and_not_counted_in_the_new_run()
+    {
+        var (host, world, runner) = Street();
+        using (host)
+        {
+            var coin = FlyRearCoin(world, runner);
+            host.Step(3);
+            var run = GameAttribute.gameAttribute!;
+            run.Reset();
+            run.deleyDetect = true;
+            Assert.False(coin.useAbsorb);
+            Assert.Equal(1, Occurrences(world, coin));
+            // Once the street is laid out again the coin stands where it was put.
+            host.Step(10);
+            run.pause = true;
+            var at = coin.Transform.Position;
+            host.Step(120);
+            Assert.Equal(0f, run.coin);
+            Assert.Equal(1, Occurrences(world, coin));
+            Assert.Equal(at, coin.Transform.Position);
+        }
+    }
+}
