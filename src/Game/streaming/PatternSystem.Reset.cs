@@ -14,6 +14,9 @@ public sealed partial class PatternSystem
     {
         if (!poolsBuilt) return;
         colSpawnCheck!.headParent!.Transform.Position = new(0f, 0f, nextPosFloor);
+        // The runner goes back to the start: a latch it set on the old street would recycle the
+        // floor ahead of it as soon as the new lay-out is done and leave a gap in front of it.
+        colSpawnCheck.isCollision = false;
         // A floor being refilled is off the queue; it goes back where it was taken, at the rear.
         if (refilling is not null)
         {

@@ -1,0 +1,156 @@
+using StreetDash.Engine;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class PoolBuildingTests
+{
+    static readonly SetBuilding ThreeOfTemplate0 = StreetRig.Buildings("10100000", "01000000");
+
+    [Fact]
+    public void A_building_template_used_at_most_three_times_gets_13_copies_and_an_unused_one_gets_1()
+    {
+        using var rig = new StreetRig(2, 0, [StreetRig.Buildings("1", ""), ThreeOfTemplate0]);
+        rig.Step(2);
+        Assert.Equal([13, 1], rig.World.amountBuildingSpawn!);
+        Assert.Equal([3, 0], rig.World.buildTypeMax!.item);
+        Assert.Equal([1, 0], rig.World._buildingType[0].item);
+        Assert.Equal([3, 0], rig.World._buildingType[1].item);
+    }
+
+    [Fact]
+    public void Item_counts_of_3_and_5_in_the_runner_lanes_give_21_and_the_half_lanes_do_not_count()
+    {
+        var three = StreetRig.Items((0, 0, 2, 0), (2, 4, 2, 0), (4, 9, 2, 0), (1, 3, 3, 0));
+        var five = StreetRig.Items((0, 0, 2, 0), (0, 1, 2, 0), (2, 2, 2, 0), (4, 3, 2, 0), (4, 4, 2, 0), (3, 5, 3, 0), (3, 6, 3, 0));
+        using var rig = new StreetRig(0, 3, items: [three, five]);
+
+        Assert.Equal([1, 21, 1], rig.World.amountItemSpawn!);
+        Assert.Equal([0, 3, 0], rig.World._itemType[0].item);
+        Assert.Equal([0, 5, 0], rig.World._itemType[1].item);
+    }
+
+    [Fact]
+    public void Only_whole_ids_count_and_ids_without_a_template_count_for_none()
+    {
+        using var rig = new StreetRig(0, 2, items: [StreetRig.Items((0, 0, 1.5f, 0), (2, 0, 3, 0), (4, 0, 1, 0))]);
+        Assert.Equal([1, 0], rig.World._itemType[0].item);
+        Assert.Equal([5, 1], rig.World.amountItemSpawn!);
+    }
+
+    [Fact]
+    public void Without_patterns_every_template_gets_one_copy()
+    {
+        using var rig = new StreetRig(2, 2);
+        rig.Step(2);
+        Assert.Single(rig.World.patternBuilding);
+        Assert.Single(rig.World.patternItem);
+        Assert.Equal([1, 1], rig.World.amountBuildingSpawn!);
+        Assert.Equal([1, 1], rig.World.amountItemSpawn!);
+    }
+
+    [Fact]
+    public void Progress_goes_1_3_5_7_9_10_30_70_100_and_the_probe_comes_in_frame_48()
+    {
+        // 2 building templates of 5 copies, 3 item templates of 9 copies, 4 floors:
+        // 2 + (10 + 2) + (27 + 3) + 4 = 48, counting the creation frame as frame 0.
+        var buildings = StreetRig.Buildings("12", "");
+        var items = StreetRig.Items((0, 0, 1, 0), (0, 1, 1, 0), (2, 0, 2, 0), (2, 1, 2, 0), (4, 0, 3, 0), (4, 1, 3, 0));
+        using var rig = new StreetRig(2, 3, [buildings], [items]);
+        var world = rig.World;
+        Assert.Equal(3f, world.loadingPercent);
+        var shown = new List<float> { world.loadingPercent };
+        int probeFrame = -1;
+        for (int frame = 1; frame <= 60 && probeFrame < 0; frame++)
+        {
+            rig.Step();
+            if (shown[^1] != world.loadingPercent) shown.Add(world.loadingPercent);
+            if (world.spawnObj_Obj is not null) probeFrame = frame;
+            if (frame == 1) Assert.Equal(9f, world.loadingPercent);
+            if (frame == 2) Assert.Single(world.building_Obj);
+            if (frame == 14) Assert.Single(world.item_Obj);
+        }
+        Assert.Equal(48, probeFrame);
+        Assert.Equal([3f, 9f, 10f, 30f, 70f, 100f], shown);
+        Assert.Equal([5, 5], world.amountBuildingSpawn!);
+        Assert.Equal([9, 9, 9], world.amountItemSpawn!);
+        Assert.False(world.loadingComplete);
+    }
+
+    [Fact]
+    public void Without_building_templates_progress_goes_from_10_to_30_and_item_creation_starts_in_that_frame()
+    {
+        using var rig = new StreetRig(0, 1);
+        rig.Step(2);
+        Assert.Equal(30f, rig.World.loadingPercent);
+        Assert.Single(rig.World.item_Obj);
+        Assert.Empty(rig.World.building_Obj);
+    }
+
+    [Fact]
+    public void Pooled_objects_are_named_grouped_by_template_parked_and_numbered()
+    {
+        using var rig = new StreetRig(2, 2, [StreetRig.Buildings("12", "1")], [StreetRig.Items((0, 0, 2, 0))]);
+        rig.StepUntil(() => rig.World.floor_Obj.Count == 4);
+        var world = rig.World;
+        Assert.Equal(["Building[0][0]", "Building[0][1]", "Building[0][2]", "Building[0][3]", "Building[0][4]", "Building[0][5]", "Building[0][6]", "Building[0][7]", "Building[0][8]",
+            "Building[1][0]", "Building[1][1]", "Building[1][2]", "Building[1][3]", "Building[1][4]"], world.building_Obj.Select(o => o.Name));
+        Assert.Equal(world.building_Obj, world.building_Script.Select(b => b.SceneObject));
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1], world.building_Script.Select(b => b.buildIndex));
+        Assert.Equal(["Item[0][0]", "Item[1][0]", "Item[1][1]", "Item[1][2]", "Item[1][3]", "Item[1][4]"], world.item_Obj.Select(o => o.Name));
+        Assert.Equal(["Item[1][0]", "Item[1][1]", "Item[1][2]", "Item[1][3]", "Item[1][4]"], world.item_Type_Script[1].itemList.Select(i => i.SceneObject.Name));
+        Assert.All(world.item_Type_Script[1].itemList, i => Assert.Equal(2, i.itemID));
+        Assert.Equal(["Floor[0]", "Floor[1]", "Floor[2]", "Floor[3]"], world.floor_Obj.Select(o => o.Name));
+        Assert.All(world.item_Obj, o => Assert.Equal(world.posStart, o.Transform.Position));
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Same(world.floor_Obj[i], world.queneFloor[i].floorObj);
+            Assert.Same(world.floor_Slot[i], world.queneFloor[i].floorClass);
+            Assert.Same(world.floor_item_Slot[i], world.queneFloor[i].floorItemSlotClass);
+            Assert.Equal(8, world.floor_Slot[i].floor_Slot_Right.Length);
+            Assert.Equal(31, world.floor_item_Slot[i].floor_Slot_SubRight.Length);
+        }
+    }
+
+    public static TheoryData<string, string> MissingComponents => new()
+    {
+        { "building", "building template 'Bare' has no Building component" },
+        { "item", "item template 'Bare' has no Item component" },
+        { "probe", "recycle probe template 'Bare' has no ColliderSpawnCheck on it or below it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingComponents))]
+    public void A_template_without_its_component_stops_the_load_with_one_line_naming_it(string kind, string fault)
+    {
+        var bare = new Template("Bare", static () => new SceneObject("Bare"));
+        using var rig = new StreetRig(1, 1, configure: world =>
+        {
+            if (kind == "building") world.building_Pref = [bare];
+            if (kind == "item") world.item_Pref = [bare];
+            if (kind == "probe") world.spawnObj_Pref = bare;
+        });
+        rig.Step(300);
+
+        var line = Assert.Single(rig.Host.LogLines);
+        Assert.Contains(fault, line);
+        Assert.Contains(fault, rig.World.ContentFault);
+        Assert.False(rig.World.loadingComplete);
+        rig.World.Reseted();
+        Assert.Empty(rig.World.queneFloor.SelectMany(f => f.getItem));
+    }
+
+    [Fact]
+    public void A_world_without_floor_and_probe_templates_loads_nothing_and_leaves_its_loading_to_the_scene()
+    {
+        using var rig = new StreetRig(1, 1, configure: world =>
+        {
+            world.floor_Pref = null;
+            world.spawnObj_Pref = null;
+        });
+        rig.Step(100);
+        Assert.Equal(0f, rig.World.loadingPercent);
+        Assert.Empty(rig.World.building_Obj);
+        Assert.Empty(rig.Host.LogLines);
+    }
+}

@@ -1,0 +1,140 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Items;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+/// <summary>
+/// A world of bare templates (no meshes, no colliders) in a headless host: named building and
+/// item templates, an empty floor, a probe whose check sits on a child at the root, and a stand-in
+/// runner tagged "Player" that the test moves by hand.
+/// </summary>
+internal sealed class StreetRig : IDisposable
+{
+    const string Scene = "Street";
+
+    public StreetRig(int buildingTemplates, int itemTemplates, SetBuilding[]? buildings = null, SetItem[]? items = null,
+        bool withRunner = true, Action<PatternSystem>? configure = null, int seed = 0)
+    {
+        var catalog = new SceneCatalog(Scene).Add(Scene, () =>
+        {
+            new SceneObject("Run state").AddComponent(new GameAttribute());
+            var world = new PatternSystem
+            {
+                building_Pref = Templates("B", buildingTemplates, static () => new Building()),
+                item_Pref = Templates("I", itemTemplates, static () => new Item()),
+                floor_Pref = new Template("Floor", static () => new SceneObject("Floor")),
+                spawnObj_Pref = new Template("Probe", static () =>
+                {
+                    var root = new SceneObject("Probe");
+                    root.AddChild("Check").AddComponent(new ColliderSpawnCheck());
+                    return root;
+                }),
+            };
+            if (buildings is not null) world.patternBuilding = [.. buildings];
+            if (items is not null) world.patternItem = [.. items];
+            configure?.Invoke(world);
+            new SceneObject("World").AddComponent(world);
+            if (!withRunner) return;
+            Runner = new SceneObject("Runner") { Tag = ColliderSpawnCheck.PlayerTag };
+            // Behind the parking point, where the probe waits during the load: the game's runner
+            // only appears once the street is loaded.
+            Runner.Transform.Position = new Vec3(0f, 0f, -200f);
+        });
+        Host = new HeadlessHost(catalog, new HeadlessOptions { Seed = seed });
+        Host.Load(Scene);
+        World = PatternSystem.instance!;
+    }
+
+    public HeadlessHost Host { get; }
+    public PatternSystem World { get; }
+    public SceneObject? Runner { get; private set; }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Host.RunUntil(condition, maxFrames);
+
+    public void LoadAndLayOut() => Assert.True(StepUntil(() => World.loadingComplete), "the street never finished loading");
+
+    public void PutRunnerAt(float z) => Runner!.Transform.Position = new Vec3(0f, 0f, z);
+
+    static List<Template> Templates<T>(string prefix, int count, Func<T> component) where T : Component
+    {
+        var list = new List<Template>();
+        for (int t = 0; t < count; t++)
+        {
+            string name = prefix + t;
+            list.Add(new Template(name, () =>
+            {
+                var obj = new SceneObject(name);
+                obj.AddComponent(component());
+                return obj;
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>A building pattern from two strings of template numbers per slot ('0' empty).</summary>
+    public static SetBuilding Buildings(string left, string right)
+    {
+        var set = new SetBuilding();
+        for (int j = 0; j < left.Length; j++) set.stateBuilding_Left[j] = left[j] - '0';
+        for (int j = 0; j < right.Length; j++) set.stateBuilding_Right[j] = right[j] - '0';
+        return set;
+    }
+
+    /// <summary>An item pattern from (lane, slot, id, height) entries; lanes 0..4 are Left to Right.</summary>
+    public static SetItem Items(params (int Lane, int Slot, float Id, float Height)[] entries)
+    {
+        var set = new SetItem();
+        var lanes = new[] { set.itemType_Left, set.itemType_SubLeft, set.itemType_Middle, set.itemType_SubRight, set.itemType_Right };
+        foreach (var (lane, slot, id, height) in entries) lanes[lane][slot] = new Vec2(id, height);
+        return set;
+    }
+
+    /// <summary>
+    /// Every pooled item is in exactly one free list (its own template's) or on exactly one
+    /// floor's list, never both, never lost, with its active flag to match; the same for buildings.
+    /// </summary>
+    public void AssertEveryPooledObjectInOnePlace(QueueFloor? offQueue = null)
+    {
+        var floors = new List<QueueFloor>(World.queneFloor);
+        if (offQueue is not null) floors.Add(offQueue);
+        var seenItems = new HashSet<Item>();
+        for (int t = 0; t < World.item_Type_Script.Count; t++)
+            foreach (var item in World.item_Type_Script[t].itemList)
+            {
+                Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
+                Assert.Equal(t + 1, item.itemID);
+                Assert.False(item.itemActive);
+                Assert.Null(item.Transform.Parent);
+            }
+        foreach (var floor in floors)
+            foreach (var item in floor.getItem)
+            {
+                Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
+                Assert.True(item.itemActive);
+            }
+        Assert.Equal(World.item_Obj.Count, seenItems.Count);
+
+        var seenBuildings = new HashSet<Building>();
+        foreach (var floor in floors)
+            foreach (var building in floor.getBuilding)
+            {
+                Assert.True(seenBuildings.Add(building), $"{building.SceneObject.Name} stands on two floors");
+                Assert.True(building.buildingActive);
+                Assert.Same(floor.floorObj.Transform, building.Transform.Parent);
+            }
+        foreach (var building in World.building_Script)
+            if (!seenBuildings.Contains(building))
+            {
+                Assert.False(building.buildingActive);
+                Assert.Null(building.Transform.Parent);
+            }
+        Assert.Equal(World.building_Obj.Count, World.building_Script.Count);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
