@@ -16,6 +16,9 @@ public sealed partial class PatternSystem
     /// <summary>The floor that <c>AddBuilding</c> has taken off the queue, until it is back at the front.</summary>
     QueueFloor? refilling;
 
+    /// <summary>The floor off the queue while it is refilled, for the game's tests.</summary>
+    internal QueueFloor? Refilling => refilling;
+
     /// <summary>Furnishes and places the four floors at z = 32 to 128, then declares the world loaded a second later.</summary>
     IEnumerator SetPosStarter()
     {

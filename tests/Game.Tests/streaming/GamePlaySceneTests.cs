@@ -33,4 +33,26 @@ public sealed class GamePlaySceneTests
         Assert.Equal(160f, rear.floorObj.Transform.Position.Z);
         Assert.Empty(host.LogLines);
     }
+
+    [Fact]
+    public void A_run_restart_lays_the_street_out_again_from_z_32_after_any_number_of_recycles()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        Controller.instace = null;
+        host.Load(GameScenes.GamePlay);
+        var world = PatternSystem.instance!;
+        Assert.True(host.RunUntil(() => world.loadingComplete && Controller.instace is not null, 900));
+        var runner = Controller.instace!;
+        runner.Transform.Position = runner.Transform.Position with { Z = 200f };
+        Assert.True(host.RunUntil(() => world.posFloorLast.Z >= 160f + 3 * 32f, 2000));
+
+        Run.GameAttribute.gameAttribute!.Reset();
+        host.Step(4);
+
+        Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(f => f.floorObj.Transform.Position.Z));
+        Assert.Equal(160f, world.posFloorLast.Z);
+        Assert.Equal(64f, world.colSpawnCheck!.headParent!.Transform.Position.Z);
+        Assert.True(runner.Transform.Position.Z < 0f);
+        Assert.True(world.loadingComplete);
+    }
 }

@@ -153,4 +153,58 @@ public sealed class PoolBuildingTests
         Assert.Empty(rig.World.building_Obj);
         Assert.Empty(rig.Host.LogLines);
     }
+
+    [Fact]
+    public void Untouched_slot_lists_get_eight_building_slots_a_side_and_five_lanes_of_31_item_slots()
+    {
+        var world = new PatternSystem();
+        Assert.Equal(new Vec3(-3f, 0f, 12f), world.defaultPosBuilding_Left[0]);
+        Assert.Equal(new Vec3(-3f, 0f, -16f), world.defaultPosBuilding_Left[7]);
+        Assert.Equal(new Vec3(3f, 0f, 16f), world.defaultPosBuilding_Right[0]);
+        Assert.Equal(new Vec3(3f, 0f, -12f), world.defaultPosBuilding_Right[7]);
+        Assert.Equal(8, world.defaultPosBuilding_Right.Count);
+        Assert.Equal(new Vec3(-0.9f, 0f, 15f), world.defaultPosItem_SubLeft[0]);
+        Assert.Equal(new Vec3(1.8f, 0f, -15f), world.defaultPosItem_Right[30]);
+        Assert.Equal(31, world.defaultPosItem_Middle.Count);
+        Assert.Single(world.patternBuilding);
+        Assert.Single(world.patternItem);
+    }
+
+    public static TheoryData<string, string> LayoutFaults => new()
+    {
+        { "sides", "the left and right building slot lists differ in length" },
+        { "lanes", "the five item lanes do not have the same number of slots" },
+        { "building pattern", "building pattern 0 has more slots than a floor" },
+        { "item pattern", "item pattern 0 has more slots than a floor" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutFaults))]
+    public void A_configured_layout_the_street_cannot_use_is_refused_with_one_line(string kind, string fault)
+    {
+        using var rig = new StreetRig(1, 1, configure: world =>
+        {
+            if (kind == "sides") world.defaultPosBuilding_Right = [new Vec3(3f, 0f, 0f)];
+            if (kind == "lanes") world.defaultPosItem_Middle = [Vec3.Zero];
+            if (kind == "building pattern") world.defaultPosBuilding_Left = world.defaultPosBuilding_Right = [Vec3.Zero];
+            if (kind == "item pattern") world.patternItem = [new SetItem { itemType_Right = new Vec2[40] }];
+        });
+        rig.Step(10);
+        Assert.Contains(fault, Assert.Single(rig.Host.LogLines));
+        Assert.Equal(0f, rig.World.loadingPercent);
+    }
+
+    [Fact]
+    public void A_configured_slot_list_is_used_as_it_is()
+    {
+        using var rig = new StreetRig(1, 1, [new SetBuilding { stateBuilding_Left = [1, 1], stateBuilding_Right = [1] }], configure: world =>
+        {
+            world.defaultPosBuilding_Left = [new Vec3(-5f, 0f, 1f), new Vec3(-5f, 0f, 2f)];
+            world.defaultPosBuilding_Right = [new Vec3(5f, 1f, 0f), new Vec3(5f, 2f, 0f)];
+        });
+        rig.LoadAndLayOut();
+        var floor = rig.World.queneFloor[0];
+        Assert.Equal(2, floor.floorClass.floor_Slot_Left.Length);
+        Assert.Equal([new Vec3(-5f, 0f, 1f), new Vec3(-5f, 0f, 2f), new Vec3(5f, 1f, 0f)], floor.getBuilding.Select(b => b.Transform.LocalPosition));
+    }
 }

@@ -1,0 +1,95 @@
+using StreetDash.Game.Items;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class PoolAccountingTests
+{
+    const int Left = 0, SubLeft = 1, Middle = 2, SubRight = 3, Right = 4;
+
+    [Fact]
+    public void An_emptied_floors_six_items_end_their_free_lists_in_the_order_they_stood_and_the_bounds_are_zero()
+    {
+        var six = StreetRig.Items((Left, 0, 1, 0), (Left, 3, 2, 0), (Middle, 1, 1, 0), (SubRight, 2, 1, 0), (Right, 0, 2, 0), (Right, 9, 1, 0));
+        using var rig = new StreetRig(1, 2, items: [six]);
+        rig.LoadAndLayOut();
+        var world = rig.World;
+        var rear = world.queneFloor[0];
+        var stood = rear.getItem.ToArray();
+        Assert.Equal(6, stood.Length);
+
+        rig.PutRunnerAt(64f);
+        // Items come back in frames 39 to 44; the refill takes items two frames after the last building.
+        rig.Step(45 + 1);
+
+        Assert.Empty(rear.getItem);
+        Assert.All(rig.World.item_Type_Script, t => Assert.All(t.itemList, i => Assert.False(i.itemActive)));
+        var ones = world.item_Type_Script[0].itemList;
+        var twos = world.item_Type_Script[1].itemList;
+        Assert.Equal(stood.Where(i => i.itemID == 1), ones.Skip(ones.Count - 4));
+        Assert.Equal(stood.Where(i => i.itemID == 2), twos.Skip(twos.Count - 2));
+        Assert.All(stood, i => Assert.Equal(world.posStart, i.Transform.Position));
+        Assert.All([world.amount_Item_Pattern_Left, world.amount_Item_Pattern_SubLeft, world.amount_Item_Pattern_Middle,
+            world.amount_Item_Pattern_SubRight, world.amount_Item_Pattern_Right], b => Assert.Equal([0, 0], b));
+    }
+
+    [Fact]
+    public void An_item_only_the_half_lanes_ask_for_has_one_copy_so_one_slot_at_a_time_gets_it()
+    {
+        using var rig = new StreetRig(0, 2, items: [StreetRig.Items((SubLeft, 0, 2, 0), (SubRight, 5, 2, 0), (Left, 1, 1, 0))]);
+        rig.LoadAndLayOut();
+        var world = rig.World;
+        Assert.Equal([5, 1], world.amountItemSpawn!);
+
+        var holders = world.queneFloor.Where(f => f.getItem.Any(i => i.itemID == 2)).ToList();
+        var holder = Assert.Single(holders);
+        Assert.Same(world.queneFloor[0], holder);
+        Assert.True(holder.floorItemSlotClass.floor_Slot_SubLeft[0]);
+        Assert.False(holder.floorItemSlotClass.floor_Slot_SubRight[5]);
+        Assert.All(world.queneFloor, f => Assert.Single(f.getItem, i => i.itemID == 1));
+    }
+
+    [Fact]
+    public void Thousands_of_recycles_with_resets_between_keep_every_pooled_object_in_exactly_one_place()
+    {
+        var items = new[]
+        {
+            StreetRig.Items((Left, 0, 1, 0), (Left, 2, 1, 0), (Middle, 5, 2, 0), (Right, 8, 3, 0.5f), (SubLeft, 4, 1, 0), (SubRight, 9, 3, 0)),
+            StreetRig.Items((Middle, 0, 1, 0), (Middle, 1, 1, 0), (Middle, 2, 1, 0), (SubLeft, 6, 2, 0), (SubRight, 7, 2, 0)),
+            new SetItem(),
+            StreetRig.Items((Right, 30, 3, 0), (Left, 30, 3, 0), (Middle, 30, 3, 0)),
+        };
+        var buildings = new[] { StreetRig.Buildings("12012", "21"), StreetRig.Buildings("", "22222222"), new SetBuilding() };
+        using var rig = new StreetRig(2, 3, buildings, items, seed: 7);
+        rig.LoadAndLayOut();
+        var world = rig.World;
+        var random = new Random(11);
+        rig.PutRunnerAt(1e9f);
+
+        int recycles = 0, resets = 0;
+        var front = world.queneFloor[3];
+        for (int frame = 0; recycles < 3000; frame++)
+        {
+            rig.Step();
+            if (world.queneFloor.Count == 4 && world.queneFloor[3] != front)
+            {
+                front = world.queneFloor[3];
+                recycles++;
+                rig.AssertEveryPooledObjectInOnePlace();
+            }
+            else if (frame % 13 == 0) rig.AssertEveryPooledObjectInOnePlace(world.Refilling);
+
+            if (random.Next(400) == 0)
+            {
+                world.Reseted();
+                resets++;
+                rig.AssertEveryPooledObjectInOnePlace();
+                Assert.Equal(4, world.queneFloor.Count);
+                front = world.queneFloor[3];
+            }
+            Assert.True(frame < 1_000_000, "streaming stalled");
+        }
+        Assert.True(resets > 100, $"only {resets} resets");
+        Assert.All(world.queneFloor, f => Assert.Equal(world.queneFloor.IndexOf(f), world.queneFloor.LastIndexOf(f)));
+    }
+}
