@@ -32,7 +32,7 @@ public static class LifecycleTestScene
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new PatternSystem());
         if (scriptedLoading) worldObject.AddComponent(new ScriptedLoading { world = world });
-        new SceneObject("Sound").AddComponent(new SoundManager());
+        Sound.GameSounds.Build();
         new SceneObject("HUD").AddComponent(new GUIManager());
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
 

@@ -36,12 +36,7 @@ public sealed class GameAttribute : Component
 
     public void CountDistance(float amountCount) => distance += Time.SmoothFrameTime * amountCount;
 
-    public void ActiveShakeCamera()
-    {
-        var camera = CameraFollow.instace!;
-        camera.shake = true;
-        camera.StartRoutine("ShakeCamera");
-    }
+    public void ActiveShakeCamera() => CameraFollow.instace?.ActiveShake();
 
     public void Pause(bool isPause) => pause = isPause;
 
