@@ -33,7 +33,7 @@ public static class LifecycleTestScene
         var world = worldObject.AddComponent(new PatternSystem());
         if (scriptedLoading) worldObject.AddComponent(new ScriptedLoading { world = world });
         Sound.GameSounds.Build();
-        new SceneObject("HUD").AddComponent(new GUIManager());
+        Hud.InRunHud.Build();
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
 
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -11f));
