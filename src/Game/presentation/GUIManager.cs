@@ -127,10 +127,11 @@ public sealed class GUIManager : Component
 
     // One release acts on one button at most: the first, in list order, that was shown and under
     // the pointer when it came up. The flags come from the frame's input snapshot, so a button that
-    // an earlier action has just shown (resume, after pause) cannot take the same release.
+    // an earlier action has just shown (resume, after pause) cannot take the same release. Keys
+    // come first and, when they act, the pointer waits for the next frame.
     void UpdateButtons()
     {
-        bool acted = false;
+        bool acted = KeyBindings();
         for (int i = 0; i < menuButtonSet.Count; i++)
         {
             var g = menuButtonSet[i];
@@ -145,19 +146,16 @@ public sealed class GUIManager : Component
                 CheckTypeButtonAction(i);
             }
         }
-        if (!acted) KeyBindings();
+        // An action changes which buttons belong on screen; show that in this frame already.
+        if (!acted) return;
+        for (int i = 0; i < menuButtonSet.Count; i++) CheckTypeButtonActive(i);
     }
 
-    void KeyBindings()
+    bool KeyBindings()
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P))
-        {
-            if (!PressButton(ButtonType.resume)) PressButton(ButtonType.pause);
-        }
-        else if (Input.GetKeyDown(Key.Enter))
-        {
-            PressButton(ButtonType.sumRestart);
-        }
+            return PressButton(ButtonType.resume) || PressButton(ButtonType.pause);
+        return Input.GetKeyDown(Key.Enter) && PressButton(ButtonType.sumRestart);
     }
 
     /// <summary>
