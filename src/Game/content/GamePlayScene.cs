@@ -63,7 +63,7 @@ public static class GamePlayScene
             patSysm = world,
             cameraFol = follow,
             posStart = RunnerStart,
-            playerPref = [RunnerCharacter.Template, AnimatedRunnerCharacter.Template],
+            playerPref = Characters.RunnerTemplates(),
             useShowPercent = true,
             textureProgressBar_Color = LoadingBarTextures.Fill(),
             textureProgressBar_Frame = LoadingBarTextures.Frame(),
