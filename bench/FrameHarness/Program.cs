@@ -4,6 +4,8 @@ using StreetDash.Engine.Desktop.Text;
 using StreetDash.Engine.Desktop.Window;
 using StreetDash.FrameHarness;
 
+#pragma warning disable RS0030 // the harness's report is its standard output
+
 // Desktop frame time: the engine (input, the world's frame, renderer, GUI) against raylib drawing
 // what the engine drew (the same meshes, placements, shader and GUI) with no engine at all.
 //   dotnet run -c Release --project bench/FrameHarness                  400 and 3,000 boxes

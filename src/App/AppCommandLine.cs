@@ -1,3 +1,4 @@
+using StreetDash.Engine;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using StreetDash.Engine.Desktop;
@@ -15,7 +16,7 @@ static class AppCommandLine
     {
         var parsed = Build(run).Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
-        for (int i = 0; i < parsed.Errors.Count; i++) Console.Error.WriteLine(parsed.Errors[i].Message);
+        for (int i = 0; i < parsed.Errors.Count; i++) Log.Write(parsed.Errors[i].Message);
         return DesktopHost.ExitCannotStart;
     }
 

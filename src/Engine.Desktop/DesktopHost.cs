@@ -38,7 +38,7 @@ public sealed class DesktopHost : IApplicationHost
         string scene = options.Scene ?? catalog.FirstScene;
         if (!catalog.TryGet(scene, out _))
         {
-            Console.Error.WriteLine($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
+            Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
             return ExitCannotStart;
         }
         string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
@@ -48,19 +48,19 @@ public sealed class DesktopHost : IApplicationHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Street Dash cannot keep its preferences and log in \"{dataDirectory}\": {e.Message}");
+            Log.Write($"Street Dash cannot keep its preferences and log in \"{dataDirectory}\": {e.Message}");
             return ExitCannotStart;
         }
         // Found out now rather than after every frame has run.
         if (options.ScreenshotPath is { } shot && Screenshot.WhyNotWritable(shot) is { } shotError)
         {
-            Console.Error.WriteLine($"Street Dash cannot write the screenshot \"{shot}\": {shotError}");
+            Log.Write($"Street Dash cannot write the screenshot \"{shot}\": {shotError}");
             return ExitCannotStart;
         }
         var noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay is not null)
         {
-            Console.Error.WriteLine(noDisplay);
+            Log.Write(noDisplay);
             return ExitCannotStart;
         }
 

@@ -28,8 +28,7 @@ sealed class PrivateXServer : IDisposable
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in (string[])[$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
             var process = Process.Start(start)!;
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-            while (DateTime.UtcNow < until && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            Until.True(() => process.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(30));
             if (!process.HasExited) return new PrivateXServer(process, n);
             // Someone took the number between our look and the start; try the next one.
         }

@@ -1,49 +1,34 @@
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>
-/// Real keys steer the runner on the test street. The chase camera follows the runner across, so
-/// the lane shows in where the two lane lines lie beside the runner, not in where the runner is.
-/// </summary>
+/// <summary>Real keys steer the runner on the test street.</summary>
 public class RunnerSteeringTests
 {
     static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
 
-    static bool LaneLine((int R, int G, int B) p) => p.R > 215 && p.G > 215 && p.B > 200;
-
-    /// <summary>
-    /// How many lane lines lie left of the runner's shirt: 2 in the right lane, 1 in the middle, 0
-    /// in the left. Counted on a row between the shirt and the bottom of the picture, clear of the
-    /// swinging arms.
-    /// </summary>
-    static int LinesLeftOfRunner(Picture picture)
+    /// <summary>Mean x of the runner's shirt in the picture, as a share of its width.</summary>
+    static double ShirtAcross(Picture picture)
     {
-        long sumX = 0;
-        int n = 0, bottom = 0;
-        for (int y = 0; y < picture.Height; y++)
-            for (int x = 0; x < picture.Width; x++)
-                if (Shirt(picture[x, y]))
+        var across = ShirtAcross(picture.Width, picture.Height, (x, y) => picture[x, y]);
+        Assert.True(across is not null, "the runner is not in the picture");
+        return across.Value;
+    }
+
+    static double? ShirtAcross(int width, int height, Func<int, int, (int R, int G, int B)> pixel)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (Shirt(pixel(x, y)))
                 {
-                    sumX += x;
-                    bottom = Math.Max(bottom, y);
+                    sum += x;
                     n++;
                 }
-        Assert.True(n > 200, "the runner is not in the picture");
-        int row = (bottom + picture.Height) / 2, centre = (int)(sumX / n);
-        int left = 0, right = 0;
-        bool inLine = false;
-        for (int x = 0; x < picture.Width; x++)
-        {
-            bool line = LaneLine(picture[x, row]);
-            if (line && !inLine)
-            {
-                if (x < centre) left++;
-                else right++;
-            }
-            inLine = line;
-        }
-        Assert.True(left + right == 2, $"{left + right} lane lines on the runner's row instead of 2");
-        return left;
+        return n > 200 ? (double)sum / n / width : null;
     }
+
+    static bool RunnerLeftTheMiddle(XWindowImage.Shown shown) =>
+        ShirtAcross(shown.Width, shown.Height, (x, y) => shown[x, y]) is double across && Math.Abs(across - 0.5) > 0.1;
 
     static Picture RunHolding(string? key)
     {
@@ -55,10 +40,18 @@ public class RunnerSteeringTests
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.Run("windowfocus", "--sync", window);
-                // The runner reads keys from 0.2 s after it is created; a press before that is lost.
-                Thread.Sleep(1500);
-                // Held to the end: a held key gives its direction once, so this is one lane change.
-                if (key is not null) WindowDriver.Run("keydown", key);
+                if (key is null) return;
+                // The runner reads keys from 0.2 s after it is created and a press before that is
+                // lost, so press again until the runner is seen to leave the middle lane. Held to
+                // the end: a held key gives its direction once, so this is one lane change.
+                bool moved = Until.True(() =>
+                {
+                    WindowDriver.Run("keydown", key);
+                    if (XWindowImage.WaitUntilShows(window, RunnerLeftTheMiddle, TimeSpan.FromSeconds(1))) return true;
+                    WindowDriver.Run("keyup", key);
+                    return false;
+                }, TimeSpan.FromSeconds(30));
+                Assert.True(moved, $"the runner never left the middle lane on {key}");
             },
             () =>
             {
@@ -71,15 +64,15 @@ public class RunnerSteeringTests
     [DisplayFact]
     public void The_D_and_A_keys_take_the_runner_into_the_right_and_the_left_lane()
     {
-        Assert.Equal(1, LinesLeftOfRunner(RunHolding(null)));
-        Assert.True(LinesLeftOfRunner(RunHolding("d")) == 2, "the runner is not in the right lane");
-        Assert.True(LinesLeftOfRunner(RunHolding("a")) == 0, "the runner is not in the left lane");
+        Assert.InRange(ShirtAcross(RunHolding(null)), 0.45, 0.55);
+        Assert.True(ShirtAcross(RunHolding("d")) > 0.6, "the runner is not in the right lane");
+        Assert.True(ShirtAcross(RunHolding("a")) < 0.4, "the runner is not in the left lane");
     }
 
     [DisplayFact]
     public void The_right_and_left_arrow_keys_do_what_D_and_A_do()
     {
-        Assert.True(LinesLeftOfRunner(RunHolding("Right")) == 2, "the runner is not in the right lane");
-        Assert.True(LinesLeftOfRunner(RunHolding("Left")) == 0, "the runner is not in the left lane");
+        Assert.True(ShirtAcross(RunHolding("Right")) > 0.6, "the runner is not in the right lane");
+        Assert.True(ShirtAcross(RunHolding("Left")) < 0.4, "the runner is not in the left lane");
     }
 }

@@ -11,7 +11,7 @@ public class WindowCloseTests
             () =>
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
-                Thread.Sleep(500);
+                WindowDriver.WaitUntilDrawn(window);
                 XWindowClose.Send(ulong.Parse(window));
             },
             null);

@@ -7,29 +7,33 @@ static class WindowDriver
 {
     public static string WaitForWindow(string title)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < until)
+        string? id = null;
+        bool found = Until.True(() =>
         {
             var (code, output) = Run("search", "--name", $"^{title}$");
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            if (code == 0 && id is not null) return id;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"no window named '{title}' appeared");
+            id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            return code == 0 && id is not null;
+        }, TimeSpan.FromSeconds(30));
+        return found ? id! : throw new TimeoutException($"no window named '{title}' appeared");
     }
 
     /// <summary>Waits until the window has the keyboard focus (the game's window takes it when it first shows).</summary>
     public static void WaitForFocus(string window)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < until)
-        {
-            var (code, output) = Run("getwindowfocus");
-            if (code == 0 && output.Trim() == window) return;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"window {window} never had the focus");
+        if (!Until.True(() => Focused() == window, TimeSpan.FromSeconds(30)))
+            throw new TimeoutException($"window {window} never had the focus");
     }
+
+    /// <summary>Waits until the game has drawn into the window: most of it is no longer black.</summary>
+    public static void WaitUntilDrawn(string window)
+    {
+        static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 30;
+        if (!XWindowImage.WaitUntilShows(window, shown => shown.Share(Dark) < 0.5, TimeSpan.FromSeconds(30)))
+            throw new TimeoutException($"window {window} never showed a drawn frame");
+    }
+
+    /// <summary>The window that has the keyboard focus.</summary>
+    public static string Focused() => Run("getwindowfocus").output.Trim();
 
     /// <summary>The size of the X screen, in pixels.</summary>
     public static (int Width, int Height) ScreenSize()

@@ -24,11 +24,12 @@ public class WindowFocusTests
                 WindowDriver.WaitForFocus(window);
                 if (!takeTheFocusAway) return;
                 // Taken away again should the window's showing have taken it back.
-                for (int attempt = 0; attempt < 5 && WindowDriver.Run("getwindowfocus").output.Trim() == window; attempt++)
+                bool away = Until.True(() =>
                 {
-                    XFocus.TakeAway();
-                    Thread.Sleep(200);
-                }
+                    if (WindowDriver.Focused() == window) XFocus.TakeAway();
+                    return WindowDriver.Focused() != window;
+                }, TimeSpan.FromSeconds(10));
+                Assert.True(away, "the focus could not be taken from the game's window");
             },
             null);
 

@@ -24,12 +24,17 @@ public class WindowFullscreenTests
                 WindowDriver.Run("windowfocus", "--sync", window);
                 WindowDriver.WaitForFocus(window);
                 // A player's F11 comes once the game is up, not while the window is still being set up.
-                Thread.Sleep(1000);
+                WindowDriver.WaitUntilDrawn(window);
+                var screen = WindowDriver.ScreenSize();
+                bool full = fullscreen;
                 for (int i = 0; i < f11Presses; i++)
                 {
                     // A quick tap: down and up again between two frames still counts.
                     WindowDriver.Run("key", "F11");
-                    Thread.Sleep(400);
+                    full = !full;
+                    var expected = full ? screen : (width, height);
+                    Assert.True(XWindowImage.WaitUntilShows(window, shown => (shown.Width, shown.Height) == expected, TimeSpan.FromSeconds(10)),
+                        $"F11 press {i + 1} did not turn the window to {expected}");
                 }
             },
             null);

@@ -18,8 +18,11 @@ public class WindowTinyResizeTests
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.Run("windowsize", "--sync", window, "1", "1");
-                // Frames run at one pixel for a while: the runner, camera and HUD all see a 1×1 screen.
-                Thread.Sleep(1500);
+                // Frames run at one pixel until the game has drawn one there: the runner, camera
+                // and HUD all see a 1×1 screen. Its one pixel looks at the street, not the sky the
+                // window's corner showed before.
+                Assert.True(XWindowImage.WaitUntilShows(window, shown => (shown.Width, shown.Height) == (1, 1) && !Sky(shown[0, 0]), TimeSpan.FromSeconds(20)),
+                    "the game drew nothing at one pixel");
                 WindowDriver.Run("windowsize", "--sync", window, width.ToString(), height.ToString());
             },
             null);

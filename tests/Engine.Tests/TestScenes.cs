@@ -1,4 +1,3 @@
-using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
 
 namespace StreetDash.Engine.Tests;

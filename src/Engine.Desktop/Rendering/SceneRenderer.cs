@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Material = StreetDash.Engine.Rendering.Material;
-using MeshRenderer = StreetDash.Engine.Rendering.MeshRenderer;
 using EngineMesh = StreetDash.Engine.Rendering.Mesh;
 
 namespace StreetDash.Engine.Desktop.Rendering;

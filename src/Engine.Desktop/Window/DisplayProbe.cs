@@ -24,7 +24,9 @@ public static partial class DisplayProbe
             // A busy server can turn a connection away for a moment; ask again before giving up.
             for (int attempt = 1; attempt < 5 && display == IntPtr.Zero; attempt++)
             {
+#pragma warning disable RS0030 // before any window or frame: a short pause before asking again
                 Thread.Sleep(100);
+#pragma warning restore RS0030
                 display = XOpenDisplay(name);
             }
             if (display == IntPtr.Zero) return $"Street Dash cannot open the X display \"{name}\" (is the X server running and reachable?).";

@@ -186,7 +186,9 @@ public sealed partial class Controller
     void SideHit(Position lane)
     {
         Log.Write("Hit");
-        CameraFollow.instace?.ActiveShake();
+        var camera = CameraFollow.instace!;
+        camera.shake = true;
+        camera.StartRoutine("ShakeCamera");
         positionStand = lane;
         checkSideCollision = true;
     }

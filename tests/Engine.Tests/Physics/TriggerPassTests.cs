@@ -233,10 +233,10 @@ public class TriggerPassTests
         });
         Action<bool> set = off switch
         {
-            "hidden coin" => on => coin.SceneObject.SetActive(on),
-            "hidden magnet" => on => magnet.SceneObject.SetActive(on),
+            "hidden coin" => coin.SceneObject.SetActive,
+            "hidden magnet" => magnet.SceneObject.SetActive,
             "disabled coin collider" => on => coin.Enabled = on,
-            _ => on => runner.SceneObject.SetActive(on),
+            _ => runner.SceneObject.SetActive,
         };
 
         set(false);

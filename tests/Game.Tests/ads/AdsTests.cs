@@ -1,4 +1,3 @@
-using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
 using StreetDash.Engine.Platform;
 using StreetDash.Game.Ads;

@@ -3,7 +3,6 @@ using StreetDash.Engine.Hosting;
 using StreetDash.Game.Content;
 using StreetDash.Game.Frontend;
 using StreetDash.Game.Presentation;
-using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Tests.Frontend;
 

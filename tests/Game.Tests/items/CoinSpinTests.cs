@@ -1,4 +1,3 @@
-using StreetDash.Engine;
 using StreetDash.Game.Content;
 using StreetDash.Game.Items;
 

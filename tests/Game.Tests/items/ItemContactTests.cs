@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Game.Content;
 using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
 
@@ -19,7 +18,8 @@ public sealed class ItemContactTests
             configure?.Invoke(i);
         }));
         rig.Run.life = 3f;
-        rig.ClearSounds();
+        rig.Sounds.Clear();
+        CameraFollow.instace!.shake = false;
         return (rig, item);
     }
 
@@ -51,7 +51,7 @@ public sealed class ItemContactTests
             if (!parked) Assert.Equal(placedAt, item.Transform.Position);
             Assert.True(item.itemActive);
             Assert.Equal(effects, EffectsOn(rig));
-            Assert.Equal(shakes, CameraFollow.instace!.Shaking);
+            Assert.Equal(shakes, CameraFollow.instace!.shake);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class ItemContactTests
             rig.Tap(Key.S);
             Assert.True(rig.StepUntil(() => rig.Runner.isRoll, 3));
         }
-        rig.ClearSounds();
+        rig.Sounds.Clear();
         Assert.True(rig.StepUntil(() => rig.Position.Z > 5f));
         Assert.Equal(life, rig.Run.life);
         Assert.Equal(sound is null ? [] : [sound], rig.Sounds.FindAll(s => s == "HitOBJ"));
@@ -161,7 +161,7 @@ public sealed class ItemContactTests
             item.ItemGet();
             Assert.True(TestItems.Parked(item));
             Assert.Equal(3f, rig.Run.life);
-            Assert.True(CameraFollow.instace!.Shaking);
+            Assert.True(CameraFollow.instace!.shake);
             Assert.Equal(["HitOBJ"], rig.Sounds);
         }
     }
@@ -175,7 +175,7 @@ public sealed class ItemContactTests
             rig.Run.ageless = true;
             item.ItemGet();
             Assert.Equal(3f, rig.Run.life);
-            Assert.False(CameraFollow.instace!.Shaking);
+            Assert.False(CameraFollow.instace!.shake);
             Assert.False(TestItems.Parked(item));
             Assert.Equal(["HitOBJ"], rig.Sounds);
         }
@@ -202,7 +202,7 @@ public sealed class ItemContactTests
             Assert.False(TestItems.Parked(item));
             Assert.Equal((0f, 3f, speed), (rig.Run.coin, rig.Run.life, rig.Run.speed));
             Assert.False(rig.Runner.isDoubleJump || rig.Runner.isMultiply || rig.Runner.magnet!.ActiveSelf);
-            Assert.False(CameraFollow.instace!.Shaking);
+            Assert.False(CameraFollow.instace!.shake);
             Assert.Equal(0, EffectsOn(rig));
         }
     }

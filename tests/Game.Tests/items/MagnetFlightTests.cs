@@ -1,4 +1,3 @@
-using StreetDash.Engine;
 using StreetDash.Game.Items;
 
 namespace StreetDash.Game.Tests;
@@ -12,7 +11,7 @@ public sealed class MagnetFlightTests
         var rig = new RunnerRig(() => item = TestItems.Place(type, new Vec3(0f, 0.95f, 3f), radius, i => i.SceneObject.Tag = tag));
         rig.Run.pause = true;
         rig.Step();
-        rig.ClearSounds();
+        rig.Sounds.Clear();
         rig.Runner.Magnet(30f);
         return (rig, item);
     }

@@ -1,4 +1,3 @@
-using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Tests;
 

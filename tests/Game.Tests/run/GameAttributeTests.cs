@@ -85,9 +85,9 @@ public sealed class GameAttributeTests : IDisposable
     public void An_obstacle_shake_raises_the_camera_flag_and_runs_its_shake()
     {
         run.ActiveShakeCamera();
-        Assert.True(camera.Shaking);
+        Assert.True(camera.shake);
         host.Step(20);
-        Assert.False(camera.Shaking);
+        Assert.False(camera.shake);
     }
 
     [Fact]

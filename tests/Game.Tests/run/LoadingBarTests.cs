@@ -78,10 +78,7 @@ public sealed class LoadingBarTests
         rig.Step();
 
         Assert.True(rig.Driver.PercentShown < 100f);
-        // The HUD draws from now on; nothing of the bar does.
-        var bar = rig.Driver;
-        Assert.DoesNotContain(Commands(rig), c =>
-            c.Texture == bar.textureProgressBar_Color || c.Texture == bar.textureProgressBar_Frame || c.Kind == DrawKind.Fill || (c.Text?.EndsWith('%') ?? false));
+        Assert.Empty(Commands(rig));
     }
 
     [Fact]

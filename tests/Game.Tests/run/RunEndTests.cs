@@ -1,4 +1,3 @@
-using StreetDash.Engine.Hosting;
 using StreetDash.Game.Content;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;

@@ -35,7 +35,7 @@ public sealed class LaneTests
     {
         using var rig = new RunnerRig();
         GoTo(rig, from);
-        rig.ClearSounds();
+        rig.Sounds.Clear();
 
         rig.Tap(key);
 
@@ -63,7 +63,7 @@ public sealed class LaneTests
         rig.Tap(Key.W);
         rig.Step(3);
         Assert.False(rig.Grounded);
-        rig.ClearSounds();
+        rig.Sounds.Clear();
 
         rig.Tap(key);
 

@@ -41,18 +41,7 @@ internal sealed class RunnerRig : IDisposable
     public AnimationManager Animation => Runner.GetComponent<AnimationManager>()!;
     public Vec3 Position => Runner.Transform.Position;
     public bool Grounded => Runner.characterController!.IsGrounded;
-    /// <summary>The names of the effects played since the last <see cref="ClearSounds"/>, in order.</summary>
-    public List<string> Sounds
-    {
-        get
-        {
-            var names = new List<string>();
-            foreach (var shot in Host.Audio.OneShots) names.Add(shot.ClipName);
-            return names;
-        }
-    }
-
-    public void ClearSounds() => Host.Audio.Clear();
+    public List<string> Sounds => SoundManager.instance!.played;
     public ClipPlayer Clips => Runner.GetComponent<ClipPlayer>()!;
 
     /// <summary>True when the clip player has no clip running.</summary>

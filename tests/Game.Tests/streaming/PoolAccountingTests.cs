@@ -1,4 +1,3 @@
-using StreetDash.Game.Items;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Tests;
