@@ -1,34 +1,60 @@
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>Real keys steer the runner on the test street.</summary>
+/// <summary>
+/// Real keys steer the runner on the test street. The chase camera follows the runner across, so
+/// the lane shows in where the two lane lines lie beside the runner, not in where the runner is.
+/// </summary>
 public class RunnerSteeringTests
 {
     static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
 
-    /// <summary>Mean x of the runner's shirt in the picture, as a share of its width.</summary>
-    static double ShirtAcross(Picture picture)
+    static bool LaneLine((int R, int G, int B) p) => p.R > 215 && p.G > 215 && p.B > 200;
+
+    /// <summary>
+    /// How many lane lines lie left of the runner's shirt: 2 in the right lane, 1 in the middle, 0
+    /// in the left. Counted on a row between the shirt and the bottom of the picture, clear of the
+    /// swinging arms.
+    /// </summary>
+    static int LinesLeftOfRunner(Picture picture)
     {
-        var across = ShirtAcross(picture.Width, picture.Height, (x, y) => picture[x, y]);
-        Assert.True(across is not null, "the runner is not in the picture");
-        return across.Value;
+        var (left, lines) = LinesBesideRunner(picture.Width, picture.Height, (x, y) => picture[x, y]);
+        Assert.True(lines >= 0, "the runner is not in the picture");
+        Assert.True(lines == 2, $"{lines} lane lines on the runner's row instead of 2");
+        return left;
     }
 
-    static double? ShirtAcross(int width, int height, Func<int, int, (int R, int G, int B)> pixel)
+    /// <summary>Lane lines left of the runner and in all on its row; -1 lines when there is no runner.</summary>
+    static (int Left, int Lines) LinesBesideRunner(int width, int height, Func<int, int, (int R, int G, int B)> pixel)
     {
-        long sum = 0;
-        int n = 0;
+        long sumX = 0;
+        int n = 0, bottom = 0;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 if (Shirt(pixel(x, y)))
                 {
-                    sum += x;
+                    sumX += x;
+                    bottom = Math.Max(bottom, y);
                     n++;
                 }
-        return n > 200 ? (double)sum / n / width : null;
+        if (n <= 200) return (0, -1);
+        int row = (bottom + height) / 2, centre = (int)(sumX / n);
+        int left = 0, right = 0;
+        bool inLine = false;
+        for (int x = 0; x < width; x++)
+        {
+            bool line = LaneLine(pixel(x, row));
+            if (line && !inLine)
+            {
+                if (x < centre) left++;
+                else right++;
+            }
+            inLine = line;
+        }
+        return (left, left + right);
     }
 
     static bool RunnerLeftTheMiddle(XWindowImage.Shown shown) =>
-        ShirtAcross(shown.Width, shown.Height, (x, y) => shown[x, y]) is double across && Math.Abs(across - 0.5) > 0.1;
+        LinesBesideRunner(shown.Width, shown.Height, (x, y) => shown[x, y]) is { Lines: 2, Left: not 1 };
 
     static Picture RunHolding(string? key)
     {
@@ -64,15 +90,15 @@ public class RunnerSteeringTests
     [DisplayFact]
     public void The_D_and_A_keys_take_the_runner_into_the_right_and_the_left_lane()
     {
-        Assert.InRange(ShirtAcross(RunHolding(null)), 0.45, 0.55);
-        Assert.True(ShirtAcross(RunHolding("d")) > 0.6, "the runner is not in the right lane");
-        Assert.True(ShirtAcross(RunHolding("a")) < 0.4, "the runner is not in the left lane");
+        Assert.Equal(1, LinesLeftOfRunner(RunHolding(null)));
+        Assert.True(LinesLeftOfRunner(RunHolding("d")) == 2, "the runner is not in the right lane");
+        Assert.True(LinesLeftOfRunner(RunHolding("a")) == 0, "the runner is not in the left lane");
     }
 
     [DisplayFact]
     public void The_right_and_left_arrow_keys_do_what_D_and_A_do()
     {
-        Assert.True(ShirtAcross(RunHolding("Right")) > 0.6, "the runner is not in the right lane");
-        Assert.True(ShirtAcross(RunHolding("Left")) < 0.4, "the runner is not in the left lane");
+        Assert.True(LinesLeftOfRunner(RunHolding("Right")) == 2, "the runner is not in the right lane");
+        Assert.True(LinesLeftOfRunner(RunHolding("Left")) == 0, "the runner is not in the left lane");
     }
 }

@@ -48,8 +48,8 @@ public static class GamePlayScene
             Log.Write("streaming: " + line);
         }
 
-        new SceneObject("Sound").AddComponent(new SoundManager());
-        new SceneObject("HUD").AddComponent(new GUIManager());
+        Sound.GameSounds.Build();
+        Hud.InRunHud.Build();
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
 
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, RunnerStart.Z - 6f));
@@ -63,7 +63,7 @@ public static class GamePlayScene
             patSysm = world,
             cameraFol = follow,
             posStart = RunnerStart,
-            playerPref = [RunnerCharacter.Template, AnimatedRunnerCharacter.Template],
+            playerPref = Characters.RunnerTemplates(),
             useShowPercent = true,
             textureProgressBar_Color = LoadingBarTextures.Fill(),
             textureProgressBar_Frame = LoadingBarTextures.Frame(),

@@ -32,8 +32,8 @@ public static class LifecycleTestScene
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new PatternSystem());
         if (scriptedLoading) worldObject.AddComponent(new ScriptedLoading { world = world });
-        new SceneObject("Sound").AddComponent(new SoundManager());
-        new SceneObject("HUD").AddComponent(new GUIManager());
+        Sound.GameSounds.Build();
+        Hud.InRunHud.Build();
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
 
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -11f));

@@ -33,7 +33,7 @@ public static class RunnerTestScene
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
         var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
-        new SceneObject("Sound").AddComponent(new SoundManager());
+        Sound.GameSounds.Build();
 
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -6f));
 

@@ -1,34 +1,113 @@
 using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Presentation;
 
 /// <summary>
-/// Stand-in for the chase camera until it exists: holds a fixed offset behind and above the
-/// target on the middle lane, and a shake that only raises and clears its flag.
+/// The chase camera: behind and above the runner, easing sideways and up after lane changes and
+/// jumps, at a fixed pitch. Until the runner crosses the start line (z = 0) it holds the start
+/// framing. A shake wanders the camera sideways for 0.2 s; the follow step stands still meanwhile.
 /// </summary>
 public sealed class CameraFollow : Component
 {
-    public SceneObject? target;
-    public Vec3 offset = new(0f, 3f, -6f);
+    const float ShakeSeconds = 0.2f;
+    const float ShakeReach = 0.05f;
 
-    internal bool shake;
+    public SceneObject? target;
+    public float angle = 15f;
+    public float distance = -4f;
+    public float height = 2.5f;
+    Vec3 posCamera;
+    Vec3 angleCam;
+    bool shake;
 
     public static CameraFollow? instace { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<CameraFollow> slot = new();
+
+    /// <summary>True while a shake runs.</summary>
+    internal bool Shaking => shake;
 
     protected override void Awake() => instace = this;
 
     protected override void LateUpdate()
     {
         if (target is null) return;
-        var t = target.Transform.Position;
-        Transform.Position = new Vec3(offset.X, offset.Y, t.Z + offset.Z);
+        var aim = target.Transform.Position;
+        if (aim.Z >= 0f) Follow(aim);
+        else if (PatternSystem.instance is { loadingComplete: true }) FrameTheStart();
+    }
+
+    void Follow(Vec3 aim)
+    {
+        if (shake) return;
+        float dt = Time.FrameTime;
+        // z eases by the run speed itself, so at speed 1 or more it sits exactly on its mark.
+        float speed = GameAttribute.gameAttribute?.speed ?? 1f;
+        posCamera = new Vec3(
+            Lerp.Float(posCamera.X, aim.X, dt * 10f),
+            Lerp.Float(posCamera.Y, aim.Y + height, dt * 5f),
+            Lerp.Float(posCamera.Z, aim.Z + distance, speed));
+        Transform.Position = posCamera;
+
+        var current = Transform.EulerAngles;
+        angleCam = new Vec3(angle, Lerp.Float(angleCam.Y, 0f, dt), current.Z);
+        Transform.EulerAngles = Lerp.Vector(current, angleCam, dt);
+    }
+
+    void FrameTheStart()
+    {
+        float dt = Time.FrameTime;
+        posCamera = new Vec3(Lerp.Float(posCamera.X, 0f, dt * 5f), Lerp.Float(posCamera.Y, height, dt * 5f), distance);
+        Transform.Position = posCamera;
+        HoldPitch();
+    }
+
+    void HoldPitch()
+    {
+        var current = Transform.EulerAngles;
+        angleCam = new Vec3(angle, current.Y, current.Z);
+        Transform.EulerAngles = angleCam;
+    }
+
+    /// <summary>Shakes the camera for a moment; obstacle hits and side hits both come here.</summary>
+    public void ActiveShake()
+    {
+        shake = true;
+        StartRoutine(ShakeCamera(), nameof(ShakeCamera));
     }
 
     internal IEnumerator ShakeCamera()
     {
-        yield return Wait.Seconds(0.2f);
+        float shaken = 0f;
+        while (shaken <= ShakeSeconds)
+        {
+            shaken += Time.SmoothFrameTime;
+            var aim = TargetPosition;
+            // Added to the current x each frame, so the shake wanders rather than jitters.
+            Transform.Position = new Vec3(
+                Transform.Position.X + Rand.Range(-ShakeReach, ShakeReach),
+                aim.Y + height,
+                aim.Z + distance);
+            yield return null;
+        }
+        var end = TargetPosition;
+        posCamera = new Vec3(posCamera.X, end.Y + height, end.Z + distance);
+        Transform.Position = posCamera;
+        HoldPitch();
         shake = false;
+    }
+
+    // Without a target (none given yet, or gone with its scene) the shake only wanders sideways.
+    Vec3 TargetPosition => target is { IsDestroyed: false } t ? t.Transform.Position : Transform.Position - new Vec3(0f, height, distance);
+
+    /// <summary>Back to the start framing at once, for a new run. A shake still running finishes on its own.</summary>
+    public void Reset()
+    {
+        shake = false;
+        posCamera = new Vec3(0f, height, distance);
+        Transform.Position = posCamera;
+        HoldPitch();
     }
 }

@@ -1,10 +1,11 @@
 using StreetDash.Engine;
+using StreetDash.Game.Presentation;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
 
 /// <summary>
-/// Pauses the run when the window loses the focus, as the HUD's pause button does: only a moving
+/// Pauses the run when the window loses the focus, by pressing the HUD's pause button: only a moving
 /// run with life left, and the player resumes it. Focus lost while the run is not moving (loading)
 /// pauses it as soon as it moves, unless the focus came back first. One loss pauses once, so a
 /// run resumed while the window still lacks the focus plays on.
@@ -22,8 +23,16 @@ public sealed class FocusPause : Component
         if (focused != now) pauseOwed = !now;
         focused = now;
         if (!pauseOwed || GameAttribute.gameAttribute is not { } run || !IsMoving(run)) return;
+        pauseOwed = !Pause(run);
+    }
+
+    // Through the HUD's pause button, so its menu shows; a scene without one pauses directly.
+    // A button not yet shown (the run has only just started to move) is pressed again next frame.
+    static bool Pause(GameAttribute run)
+    {
+        if (GUIManager.instance is { } hud && hud.HasButton(ButtonType.pause)) return hud.PressButton(ButtonType.pause);
         run.pause = true;
-        pauseOwed = false;
+        return true;
     }
 
     static bool IsMoving(GameAttribute run) =>

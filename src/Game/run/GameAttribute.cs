@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
@@ -36,29 +37,34 @@ public sealed class GameAttribute : Component
 
     public void CountDistance(float amountCount) => distance += Time.SmoothFrameTime * amountCount;
 
-    public void ActiveShakeCamera()
-    {
-        var camera = CameraFollow.instace!;
-        camera.shake = true;
-        camera.StartRoutine("ShakeCamera");
-    }
+    public void ActiveShakeCamera() => CameraFollow.instace?.ActiveShake();
 
     public void Pause(bool isPause) => pause = isPause;
 
     public void Resume() => pause = false;
 
-    /// <summary>Starts a new run in the same scene.</summary>
+    /// <summary>
+    /// Starts a new run in the same scene, within the calling frame: the run state, then the
+    /// world, the camera, the runner and the HUD, in that order. A part the scene lacks is skipped.
+    /// </summary>
     public void Reset()
     {
         StartValues();
+        // A restart before the run's end must not keep the old run's speed steps.
+        GameController.instace?.ResetSpeedRamp();
+        Building.instance?.Reset();
+        Item.instance?.Reset();
         PatternSystem.instance?.Reseted();
-        var runner = Controller.instace;
-        if (runner is null) return;
-        runner.Reset();
-        runner.timeJump = 0f;
-        runner.timeMagnet = 0f;
-        runner.timeMultiply = 0f;
-        runner.timeSprint = 0f;
+        CameraFollow.instace?.Reset();
+        if (Controller.instace is { } runner)
+        {
+            runner.Reset();
+            runner.timeJump = 0f;
+            runner.timeMagnet = 0f;
+            runner.timeMultiply = 0f;
+            runner.timeSprint = 0f;
+        }
+        GUIManager.instance?.Reset();
     }
 
     void StartValues()

@@ -136,9 +136,15 @@ public sealed class GameController : Component
             if (GUIManager.instance is { } hud) hud.showSumGUI = true;
             GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
         }
+        ResetSpeedRamp();
+        yield return null;
+    }
+
+    /// <summary>The next run's speed steps count from zero: at a run's end and at a restart.</summary>
+    public void ResetSpeedRamp()
+    {
         distanceCheck = 0f;
         countAddSpeed = 0;
-        yield return null;
     }
 
     protected override void OnGUI()

@@ -186,9 +186,7 @@ public sealed partial class Controller
     void SideHit(Position lane)
     {
         Log.Write("Hit");
-        var camera = CameraFollow.instace!;
-        camera.shake = true;
-        camera.StartRoutine("ShakeCamera");
+        CameraFollow.instace?.ActiveShake();
         positionStand = lane;
         checkSideCollision = true;
     }

@@ -60,6 +60,21 @@ public sealed class CharacterTests
         Assert.True(figure.GetComponent<ClipPlayer>()!.IsPlaying(DisplayFigure.IdleName));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_run_creates_the_character_chosen_in_the_shop(int chosen)
+    {
+        using var host = new Engine.Hosting.HeadlessHost(GameScenes.Catalog);
+        host.Prefs.SetInt("SelectPlayer", chosen);
+        host.Load(GameScenes.GamePlay);
+        Assert.True(host.RunUntil(() => Controller.instace is not null, 2000), "no runner was created");
+
+        var runner = Controller.instace!.SceneObject;
+        var torso = FindDeep(runner.Transform, "TorsoBox")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(Characters.All[chosen].Look.Shirt, torso.Material);
+    }
+
     static Transform? FindDeep(Transform t, string name)
     {
         foreach (var child in t.Children)

@@ -18,8 +18,7 @@ public sealed class ItemContactTests
             configure?.Invoke(i);
         }));
         rig.Run.life = 3f;
-        rig.Sounds.Clear();
-        CameraFollow.instace!.shake = false;
+        rig.ClearSounds();
         return (rig, item);
     }
 
@@ -51,7 +50,7 @@ public sealed class ItemContactTests
             if (!parked) Assert.Equal(placedAt, item.Transform.Position);
             Assert.True(item.itemActive);
             Assert.Equal(effects, EffectsOn(rig));
-            Assert.Equal(shakes, CameraFollow.instace!.shake);
+            Assert.Equal(shakes, CameraFollow.instace!.Shaking);
         }
     }
 
@@ -144,7 +143,7 @@ public sealed class ItemContactTests
             rig.Tap(Key.S);
             Assert.True(rig.StepUntil(() => rig.Runner.isRoll, 3));
         }
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         Assert.True(rig.StepUntil(() => rig.Position.Z > 5f));
         Assert.Equal(life, rig.Run.life);
         Assert.Equal(sound is null ? [] : [sound], rig.Sounds.FindAll(s => s == "HitOBJ"));
@@ -161,7 +160,7 @@ public sealed class ItemContactTests
             item.ItemGet();
             Assert.True(TestItems.Parked(item));
             Assert.Equal(3f, rig.Run.life);
-            Assert.True(CameraFollow.instace!.shake);
+            Assert.True(CameraFollow.instace!.Shaking);
             Assert.Equal(["HitOBJ"], rig.Sounds);
         }
     }
@@ -175,7 +174,7 @@ public sealed class ItemContactTests
             rig.Run.ageless = true;
             item.ItemGet();
             Assert.Equal(3f, rig.Run.life);
-            Assert.False(CameraFollow.instace!.shake);
+            Assert.False(CameraFollow.instace!.Shaking);
             Assert.False(TestItems.Parked(item));
             Assert.Equal(["HitOBJ"], rig.Sounds);
         }
@@ -202,7 +201,7 @@ public sealed class ItemContactTests
             Assert.False(TestItems.Parked(item));
             Assert.Equal((0f, 3f, speed), (rig.Run.coin, rig.Run.life, rig.Run.speed));
             Assert.False(rig.Runner.isDoubleJump || rig.Runner.isMultiply || rig.Runner.magnet!.ActiveSelf);
-            Assert.False(CameraFollow.instace!.shake);
+            Assert.False(CameraFollow.instace!.Shaking);
             Assert.Equal(0, EffectsOn(rig));
         }
     }

@@ -11,7 +11,7 @@ public sealed class MagnetFlightTests
         var rig = new RunnerRig(() => item = TestItems.Place(type, new Vec3(0f, 0.95f, 3f), radius, i => i.SceneObject.Tag = tag));
         rig.Run.pause = true;
         rig.Step();
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         rig.Runner.Magnet(30f);
         return (rig, item);
     }

@@ -85,9 +85,9 @@ public sealed class GameAttributeTests : IDisposable
     public void An_obstacle_shake_raises_the_camera_flag_and_runs_its_shake()
     {
         run.ActiveShakeCamera();
-        Assert.True(camera.shake);
+        Assert.True(camera.Shaking);
         host.Step(20);
-        Assert.False(camera.shake);
+        Assert.False(camera.Shaking);
     }
 
     [Fact]

@@ -78,7 +78,10 @@ public sealed class LoadingBarTests
         rig.Step();
 
         Assert.True(rig.Driver.PercentShown < 100f);
-        Assert.Empty(Commands(rig));
+        // The HUD draws from now on; nothing of the bar does.
+        var bar = rig.Driver;
+        Assert.DoesNotContain(Commands(rig), c =>
+            c.Texture == bar.textureProgressBar_Color || c.Texture == bar.textureProgressBar_Frame || c.Kind == DrawKind.Fill || (c.Text?.EndsWith('%') ?? false));
     }
 
     [Fact]

@@ -100,15 +100,15 @@ public sealed class DeathAndResetTests
     public void Reset_while_dying_stops_the_pending_end_of_the_run_and_runs_again()
     {
         using var rig = new RunnerRig();
-        var driver = GameController.instace!;
-        driver.countAddSpeed = 3;
+        rig.Run.coin = 7f;
         rig.Run.life = 0f;
         rig.Step(60);
 
         rig.Run.Reset();
         Assert.Equal(1f, rig.Run.life);
         rig.Step(180);
-        Assert.Equal(3, driver.countAddSpeed);
+        Assert.True(rig.Run.isPlaying, "the old run's end came after the restart");
+        Assert.Equal(0, rig.Host.Prefs.GetInt("Coin"));
         Assert.True(rig.Position.Z > 5f);
     }
 

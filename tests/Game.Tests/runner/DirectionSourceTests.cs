@@ -51,7 +51,7 @@ public sealed class DirectionSourceTests
         Assert.True(rig.StepUntil(() => rig.Position.Y > 0.5f, 30));
         Assert.True(rig.StepUntil(() => rig.Grounded, 120));
 
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         rig.Runner.DirectionSource = new ScriptedSource(Dir.Down);
         rig.Step();
         Assert.Equal(rig.Animation.Roll, rig.Animation.animationState);

@@ -22,7 +22,7 @@ public sealed class JumpTests
     public void A_jump_takes_off_at_once_with_its_sound_and_lands_again()
     {
         using var rig = new RunnerRig();
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         rig.Tap(Key.W);
         Assert.Equal(["Jump"], rig.Sounds);
         Assert.Equal(rig.Animation.Jump, rig.Animation.animationState);
@@ -57,7 +57,7 @@ public sealed class JumpTests
         rig.Tap(Key.W);
         rig.Step(5);
         float rising = rig.Runner.MoveDir.Y;
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         rig.Tap(Key.W);
         Assert.Equal(rising - RunnerCharacter.Gravity * rig.FrameTime, rig.Runner.MoveDir.Y, 4);
         Assert.Empty(rig.Sounds);
@@ -73,7 +73,7 @@ public sealed class JumpTests
         Assert.True(rig.Runner.JumpSecondAvailable);
         rig.Step(10);
         float before = rig.Runner.MoveDir.Y;
-        rig.Sounds.Clear();
+        rig.ClearSounds();
 
         rig.Tap(Key.W);
         Assert.Equal(before + 1.15f * RunnerCharacter.JumpValue - RunnerCharacter.Gravity * rig.FrameTime, rig.Runner.MoveDir.Y, 4);
@@ -132,7 +132,7 @@ public sealed class JumpTests
         rig.Tap(Key.W);
         rig.Step(4);
         float before = rig.Runner.MoveDir.Y;
-        rig.Sounds.Clear();
+        rig.ClearSounds();
 
         rig.Tap(Key.S);
         Assert.Equal(before - 3f * RunnerCharacter.JumpValue - RunnerCharacter.Gravity * rig.FrameTime, rig.Runner.MoveDir.Y, 3);
@@ -150,7 +150,7 @@ public sealed class JumpTests
         rig.Host.Input.PointerDown(new Vec2(600, 400));
         rig.Step();
         rig.Host.Input.PointerMove(new Vec2(605, 300));
-        rig.Sounds.Clear();
+        rig.ClearSounds();
         rig.Step(5);
         Assert.Equal(["Roll", "Roll", "Roll", "Roll", "Roll"], rig.Sounds);
         Assert.Equal(rig.Animation.Roll, rig.Animation.animationState);

@@ -35,7 +35,7 @@ public sealed class LaneTests
     {
         using var rig = new RunnerRig();
         GoTo(rig, from);
-        rig.Sounds.Clear();
+        rig.ClearSounds();
 
         rig.Tap(key);
 
@@ -63,7 +63,7 @@ public sealed class LaneTests
         rig.Tap(Key.W);
         rig.Step(3);
         Assert.False(rig.Grounded);
-        rig.Sounds.Clear();
+        rig.ClearSounds();
 
         rig.Tap(key);
 

@@ -2,7 +2,6 @@ using StreetDash.Engine;
 using StreetDash.Engine.Animation;
 using StreetDash.Engine.Hosting;
 using StreetDash.Game.Content;
-using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 
@@ -41,7 +40,18 @@ internal sealed class RunnerRig : IDisposable
     public AnimationManager Animation => Runner.GetComponent<AnimationManager>()!;
     public Vec3 Position => Runner.Transform.Position;
     public bool Grounded => Runner.characterController!.IsGrounded;
-    public List<string> Sounds => SoundManager.instance!.played;
+    /// <summary>The names of the effects played since the last <see cref="ClearSounds"/>, in order.</summary>
+    public List<string> Sounds
+    {
+        get
+        {
+            var names = new List<string>();
+            foreach (var shot in Host.Audio.OneShots) names.Add(shot.ClipName);
+            return names;
+        }
+    }
+
+    public void ClearSounds() => Host.Audio.Clear();
     public ClipPlayer Clips => Runner.GetComponent<ClipPlayer>()!;
 
     /// <summary>True when the clip player has no clip running.</summary>

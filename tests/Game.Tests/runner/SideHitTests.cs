@@ -30,7 +30,7 @@ public sealed class SideHitTests
         Assert.True(rig.StepUntil(() => rig.Runner.SideHitLocked, 30));
 
         Assert.Equal(1, Hits(rig));
-        Assert.True(CameraFollow.instace!.shake);
+        Assert.True(CameraFollow.instace!.Shaking);
         Assert.Equal(Lane.Middle, rig.Runner.PositionStand);
         Assert.True(rig.Position.X > -1.75f);
 

@@ -16,6 +16,8 @@ public static class CharacterFigure
 
     const float LegLength = 0.78f;
 
+    static readonly Material Eyes = new("eyes", new Rgba(0.08f, 0.08f, 0.12f));
+
     /// <summary>Adds the figure's joints and boxes under the root.</summary>
     public static void Build(SceneObject root, CharacterLook look)
     {
@@ -32,6 +34,8 @@ public static class CharacterFigure
 
         var headJoint = torso.AddChild("Head", new Vec3(0f, 0.56f, 0f));
         Part(headJoint, "HeadBox", new Vec3(0f, head * 0.54f, 0f), new Vec3(head, head, head), look.Skin);
+        Part(headJoint, "LeftEye", new Vec3(-head * 0.22f, head * 0.62f, head * 0.5f), new Vec3(head * 0.16f, head * 0.14f, 0.02f), Eyes);
+        Part(headJoint, "RightEye", new Vec3(head * 0.22f, head * 0.62f, head * 0.5f), new Vec3(head * 0.16f, head * 0.14f, 0.02f), Eyes);
         Hair(headJoint, look, head);
 
         float shoulder = chest / 2f + arm / 2f + 0.01f;
@@ -56,9 +60,12 @@ public static class CharacterFigure
                 Part(head, "HairTop", new Vec3(0f, top - size * 0.02f, -0.01f), new Vec3(size * 1.08f, size * 0.16f, size * 1.08f), hair);
                 Part(head, "HairBack", new Vec3(0f, size * 0.62f, -size * 0.52f), new Vec3(size * 1.06f, size * 0.8f, size * 0.1f), hair);
                 Part(head, "Ponytail", new Vec3(0f, size * 0.3f, -size * 0.72f), new Vec3(size * 0.26f, size * 0.9f, size * 0.24f), hair);
+                Part(head, "Fringe", new Vec3(0f, size * 0.9f, size * 0.5f), new Vec3(size * 1.04f, size * 0.22f, size * 0.1f), hair);
+                Part(head, "LockLeft", new Vec3(-size * 0.52f, size * 0.5f, size * 0.1f), new Vec3(size * 0.1f, size * 0.9f, size * 0.86f), hair);
+                Part(head, "LockRight", new Vec3(size * 0.52f, size * 0.5f, size * 0.1f), new Vec3(size * 0.1f, size * 0.9f, size * 0.86f), hair);
                 break;
             case HairStyle.Mohawk:
-                Part(head, "Mohawk", new Vec3(0f, top + size * 0.14f, -0.01f), new Vec3(size * 0.22f, size * 0.46f, size * 1.1f), hair);
+                Part(head, "Mohawk", new Vec3(0f, top + size * 0.22f, -0.01f), new Vec3(size * 0.3f, size * 0.62f, size * 1.12f), hair);
                 break;
             case HairStyle.Spikes:
                 Part(head, "HairTop", new Vec3(0f, top - size * 0.03f, 0f), new Vec3(size * 1.06f, size * 0.12f, size * 1.06f), hair);

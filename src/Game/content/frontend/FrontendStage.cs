@@ -34,7 +34,7 @@ public static class FrontendStage
         camera.AddComponent(new Camera { FieldOfView = 40f });
 
         var floor = new SceneObject("Stage floor");
-        floor.Transform.Position = new Vec3(0f, -0.1f, 2f);
+        floor.Transform.Position = new Vec3(0f, -0.2f, 2f);
         floor.AddComponent(new MeshRenderer(Primitives.Box(new Vec3(30f, 0.2f, 16f), "stage floor"), Floor));
 
         var skyline = new SceneObject("Skyline");
@@ -45,7 +45,7 @@ public static class FrontendStage
     /// <summary>A podium under a character, as a child of it so it moves with it.</summary>
     public static void AddPodium(SceneObject character)
     {
-        var podium = character.AddChild("Podium", new Vec3(0f, -0.07f, 0f));
+        var podium = character.AddChild("Podium", new Vec3(0f, -0.05f, 0f));
         podium.AddComponent(new MeshRenderer(PodiumMesh, Podium));
         podium.AddChild("Rim", new Vec3(0f, -0.05f, 0f)).AddComponent(new MeshRenderer(RimMesh, PodiumRim));
     }

@@ -46,12 +46,12 @@ public static class ShopScene
             btnArrowRight = Button(420f, 470f, 150f, 150f, FrontendLook.Previous),
             btnBack = Button(110f, 900f, 130f, 130f, FrontendLook.Back),
             iconCoinCurrent = new ShopCharacter.Button { rect = new ScreenRect(90f, 80f, 80f, 80f), normal = FrontendLook.Coin },
-            iconCoinBuy = new ShopCharacter.Button { rect = new ScreenRect(930f, 730f, 64f, 64f), normal = FrontendLook.Coin },
+            iconCoinBuy = new ShopCharacter.Button { rect = new ScreenRect(930f, 750f, 64f, 64f), normal = FrontendLook.Coin },
             guiLabelCoinCurrent = new ShopCharacter.Label { guiText = coinLabel, fontSize = 8, rect = new ScreenRect(150f, 80f, 0f, 0f) },
-            guiLabelPrice = new ShopCharacter.Label { guiText = priceLabel, fontSize = 7, rect = new ScreenRect(975f, 730f, 0f, 0f) },
+            guiLabelPrice = new ShopCharacter.Label { guiText = priceLabel, fontSize = 7, rect = new ScreenRect(975f, 750f, 0f, 0f) },
         });
 
-        var nameplate = FrontendUi.Text(controls, "Character name", "", new Vec2(1024f, 690f), 6);
+        var nameplate = FrontendUi.Text(controls, "Character name", "", new Vec2(1024f, 668f), 6);
         controls.AddComponent(new ShopNameplate { shop = shop, text = nameplate });
 
         var play = controls.AddChild("Play").AddComponent(new ClickPlay());

@@ -1,0 +1,86 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+
+namespace StreetDash.Game.Content.Hud;
+
+/// <summary>A text of the overlay and its size in the layout's font units (scaled with the screen's width).</summary>
+public sealed record HudText(ScreenText Text, int Size);
+
+/// <summary>A word under a button, shown while the button is.</summary>
+public sealed record ButtonCaption(GroupGUIButton Button, HudText Caption);
+
+/// <summary>
+/// What the HUD's buttons alone cannot say: the dimmed backdrop and headline of the pause menu and
+/// the summary, a word under each menu button, the run's distance and coins on the summary, and
+/// countdown labels sized to the screen. It runs after the HUD's update, so it follows the
+/// buttons as they stand at the end of the frame.
+/// </summary>
+public sealed class HudOverlay : Component
+{
+    public const string PausedHeadline = "PAUSED";
+    public const string SummaryHeadline = "RUN OVER";
+    const int CountdownSize = 6;
+
+    public GUIManager? hud;
+    public ScreenTexture? backdrop;
+    public HudText? headline;
+    public HudText? distanceLabel;
+    public HudText? distanceValue;
+    public HudText? coinLabel;
+    public HudText? coinValue;
+    public List<ButtonCaption> captions = new();
+    public List<GroupGUITexture> icons = new();
+
+    protected override void LateUpdate()
+    {
+        var run = GameAttribute.gameAttribute;
+        if (hud is null || run is null) return;
+        bool paused = run.pause;
+        bool summary = !paused && run.life <= 0f && hud.showSumGUI;
+        int width = Screen.Width, height = Screen.Height;
+
+        if (backdrop is not null)
+        {
+            backdrop.Enabled = paused || summary;
+            backdrop.PixelRect = new ScreenRect(0f, 0f, width, height);
+        }
+        Place(headline, paused || summary, 0.5f, summary ? 0.25f : 0.3f);
+        if (headline is not null) headline.Text.Text = summary ? SummaryHeadline : PausedHeadline;
+
+        Place(distanceLabel, summary, 0.4f, 0.38f);
+        Place(coinLabel, summary, 0.6f, 0.38f);
+        Place(distanceValue, summary, 0.4f, 0.46f);
+        Place(coinValue, summary, 0.6f, 0.46f);
+        if (summary)
+        {
+            if (distanceValue is not null) distanceValue.Text.Text = HudNumbers.Whole((int)run.distance);
+            if (coinValue is not null) coinValue.Text.Text = HudNumbers.Whole((int)run.coin);
+        }
+
+        for (int i = 0; i < captions.Count; i++)
+        {
+            var (button, caption) = captions[i];
+            bool shown = button.guiTexture is { Enabled: true };
+            caption.Text.Enabled = shown;
+            if (!shown) continue;
+            var r = button.guiTexture!.PixelRect;
+            caption.Text.FontSize = GUI_Calculate.FontSize(caption.Size);
+            caption.Text.PixelOffset = new Vec2(r.X + r.Width / 2f, r.Y + r.Height + caption.Text.FontSize * 0.75f);
+        }
+
+        int countdown = GUI_Calculate.FontSize(CountdownSize);
+        for (int i = 0; i < icons.Count; i++)
+            if (icons[i].guiText is { } label) label.FontSize = countdown;
+    }
+
+    // Texts of the overlay sit at fractions of the screen.
+    static void Place(HudText? text, bool shown, float x, float y)
+    {
+        if (text is null) return;
+        text.Text.Enabled = shown;
+        text.Text.ScreenPosition = new Vec2(x, y);
+        text.Text.FontSize = GUI_Calculate.FontSize(text.Size);
+    }
+}

@@ -1,0 +1,156 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Items;
+using StreetDash.Game.Presentation;
+
+namespace StreetDash.Game.Content.Hud;
+
+/// <summary>
+/// The in-run HUD as the gameplay scenes show it. Layout values are in the reference units of the
+/// screen layout (2048 wide; y by 1536 for pictures, by 1024 for texts): the distance in a strip at
+/// the top centre, the coins in a strip at the top left with the power-up badges in a row under
+/// it, the pause button at the top right, the pause menu and the summary in the middle over a
+/// dimmed backdrop. Elements are made in drawing order, back to front.
+/// </summary>
+public static class InRunHud
+{
+    public const string DistanceCaption = "METRES";
+
+    // Painted once and shared by every load of a scene with the HUD.
+    static readonly Lazy<Pictures> pictures = new(static () => new Pictures());
+
+    sealed class Pictures
+    {
+        public readonly Texture DistanceStrip = HudTextures.Panel("distance strip", 512, 168, coin: false);
+        public readonly Texture CoinStrip = HudTextures.Panel("coin strip", 448, 160, coin: true);
+        public readonly Texture Sprint = HudTextures.Badge("sprint", HudTextures.SprintColour, HudTextures.BoltSymbol);
+        public readonly Texture Magnet = HudTextures.Badge("magnet", HudTextures.MagnetColour, HudTextures.MagnetSymbol);
+        public readonly Texture Multiply = HudTextures.Badge("multiply", HudTextures.MultiplyColour, HudTextures.TimesTwoSymbol);
+        public readonly Texture DoubleJump = HudTextures.Badge("double jump", HudTextures.JumpColour, HudTextures.DoubleJumpSymbol);
+        public readonly Texture Backdrop = HudTextures.Backdrop();
+        public readonly (Texture Normal, Texture Active) Pause = HudTextures.Button("pause", HudTextures.PauseSymbol);
+        public readonly (Texture Normal, Texture Active) Resume = HudTextures.Button("resume", HudTextures.PlaySymbol, main: true);
+        public readonly (Texture Normal, Texture Active) Restart = HudTextures.Button("restart", HudTextures.RestartSymbol);
+        public readonly (Texture Normal, Texture Active) PlayAgain = HudTextures.Button("play again", HudTextures.RestartSymbol, main: true);
+        public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
+    }
+
+    /// <summary>Builds the HUD under one object and returns its manager.</summary>
+    public static GUIManager Build()
+    {
+        var art = pictures.Value;
+        var hud = new SceneObject("HUD");
+        hud.AddComponent(new CalOnGUI());
+
+        var scores = new List<GroupGUIScore>
+        {
+            Panel(hud, "Distance strip", art.DistanceStrip, 1024f, 130f, 520f, 170f),
+            Panel(hud, "Coin strip", art.CoinStrip, 290f, 130f, 420f, 150f),
+        };
+
+        var positions = new List<RectGroup>();
+        var texts = new List<ScreenText?>();
+        Text(hud, texts, positions, GUIManager.DistanceRole, "", 1027.5f, 71f, 7f, TextAnchor.MiddleCenter, Rgba.White);
+        Text(hud, texts, positions, GUIManager.CoinRole, "", 227f, 87f, 6f, TextAnchor.MiddleLeft, new Rgba(1f, 0.9f, 0.55f));
+        Text(hud, texts, positions, "Distance caption", DistanceCaption, 1025.5f, 131f, 3f, TextAnchor.MiddleCenter, new Rgba(0.8f, 0.84f, 0.9f));
+
+        var icons = new List<GroupGUITexture>
+        {
+            Badge(hud, "Sprint", TypeItem.ItemSprint, art.Sprint, 0),
+            Badge(hud, "Magnet", TypeItem.ItemMagnet, art.Magnet, 1),
+            Badge(hud, "Multiply", TypeItem.ItemMultiply, art.Multiply, 2),
+            Badge(hud, "Double jump", TypeItem.ItemJump, art.DoubleJump, 3),
+        };
+
+        var overlay = new HudOverlay { backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })) };
+        overlay.headline = OverlayText(hud, "Menu headline", 10, new Rgba(1f, 1f, 1f));
+        overlay.distanceLabel = OverlayText(hud, "Summary distance label", 4, new Rgba(0.8f, 0.84f, 0.9f), "DISTANCE");
+        overlay.distanceValue = OverlayText(hud, "Summary distance", 9, Rgba.White);
+        overlay.coinLabel = OverlayText(hud, "Summary coin label", 4, new Rgba(0.8f, 0.84f, 0.9f), "COINS");
+        overlay.coinValue = OverlayText(hud, "Summary coins", 9, new Rgba(1f, 0.9f, 0.55f));
+
+        var buttons = new List<GroupGUIButton>
+        {
+            Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f),
+            Button(hud, "Resume", ButtonType.resume, art.Resume, 1024f, 800f, 300f),
+            Button(hud, "Exit", ButtonType.exit, art.Exit, 1408f, 800f, 210f),
+            Button(hud, "Restart", ButtonType.restart, art.Restart, 640f, 800f, 210f),
+            Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 930f, 260f),
+            Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 930f, 210f),
+        };
+        string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT"];
+        for (int i = 0; i < buttons.Count; i++)
+            if (captions[i].Length > 0) overlay.captions.Add(new ButtonCaption(buttons[i], OverlayText(hud, buttons[i].name + " caption", 4, Rgba.White, captions[i])));
+        overlay.icons = icons;
+
+        var manager = hud.AddComponent(new GUIManager
+        {
+            guiTextArr = [.. texts],
+            positionSet = positions,
+            itemStateSet = icons,
+            menuButtonSet = buttons,
+            scoreSet = scores,
+        });
+        overlay.hud = manager;
+        hud.AddComponent(overlay);
+        return manager;
+    }
+
+    // Elements start hidden: the HUD shows them once the world has loaded.
+    static T Hidden<T>(T element) where T : Component
+    {
+        element.Enabled = false;
+        return element;
+    }
+
+    static GroupGUIScore Panel(SceneObject hud, string name, Texture texture, float x, float y, float sizeX, float sizeY) => new()
+    {
+        name = name,
+        guiTexture = Hidden(hud.AddChild(name).AddComponent(new ScreenTexture { Texture = texture })),
+        x = x,
+        y = y,
+        sizeX = sizeX,
+        sizeY = sizeY,
+    };
+
+    static void Text(SceneObject hud, List<ScreenText?> texts, List<RectGroup> positions, string role, string text, float x, float y, float size, TextAnchor anchor, Rgba colour)
+    {
+        texts.Add(Hidden(hud.AddChild(role + " text").AddComponent(new ScreenText { Text = text, Anchor = anchor, Color = colour })));
+        positions.Add(new RectGroup { name = role, x = x, y = y, sizeX = size, sizeY = 0f });
+    }
+
+    static GroupGUITexture Badge(SceneObject hud, string name, TypeItem type, Texture texture, int slot)
+    {
+        var icon = Hidden(hud.AddChild(name + " badge").AddComponent(new ScreenTexture { Texture = texture }));
+        var label = Hidden(hud.AddChild(name + " countdown").AddComponent(new ScreenText { Anchor = TextAnchor.MiddleCenter }));
+        return new GroupGUITexture
+        {
+            name = name,
+            itemType = type,
+            guiTexture = icon,
+            guiText = label,
+            colorText = Rgba.White,
+            x = 120f + 175f * slot,
+            y = 345f,
+            sizeX = 150f,
+            sizeY = 150f,
+        };
+    }
+
+    static GroupGUIButton Button(SceneObject hud, string name, ButtonType type, (Texture Normal, Texture Active) looks, float x, float y, float size) => new()
+    {
+        name = name,
+        buttonType = type,
+        guiTexture = Hidden(hud.AddChild(name + " button").AddComponent(new ScreenTexture { Texture = looks.Normal })),
+        buttonNormal = looks.Normal,
+        buttonActive = looks.Active,
+        x = x,
+        y = y,
+        sizeX = size,
+        sizeY = size,
+    };
+
+    static HudText OverlayText(SceneObject hud, string name, int size, Rgba colour, string text = "") =>
+        new(Hidden(hud.AddChild(name).AddComponent(new ScreenText { Text = text, Anchor = TextAnchor.MiddleCenter, Color = colour })), size);
+}

@@ -1,0 +1,12 @@
+namespace StreetDash.Game.Presentation;
+
+/// <summary>What a HUD button does, and so when it shows.</summary>
+public enum ButtonType
+{
+    pause = 0,
+    resume = 1,
+    exit = 2,
+    restart = 3,
+    sumRestart = 4,
+    sumExit = 5,
+}
