@@ -43,9 +43,9 @@ public static class GamePlayScene
         var notice = worldObject.AddComponent(new StreetFaultNotice { world = world });
         for (int i = 0; i < patterns.Faults.Count; i++)
         {
-            var line = "Pattern file refused: " + patterns.Faults[i];
-            notice.patternFaults.Add(line);
-            Log.Write("streaming: " + line);
+            const string Refused = "Pattern file refused: ";
+            notice.patternFaults.Add(Refused + patterns.Faults[i].Brief);
+            Log.Write("streaming: " + Refused + patterns.Faults[i]);
         }
 
         Sound.GameSounds.Build();

@@ -27,7 +27,7 @@ internal static class BuildingPatternReader
                 if (side == Sides) return (null, new PatternFault(file, n + 1, column, "more than 2 buildings in a row (left and right)"));
                 if (name == PatternText.Empty.ToString()) continue;
                 int number = PatternText.Number(name, templates);
-                if (number == 0) return (null, new PatternFault(file, n + 1, column, PatternText.Unknown("building", name, templates)));
+                if (number == 0) return (null, new PatternFault(file, n + 1, column, PatternText.Unknown("building", name), PatternText.Known(templates)));
                 sides[side][row] = number;
             }
             row++;

@@ -32,7 +32,8 @@ internal static class ItemPatternReader
                     inGrid = true;
                     continue;
                 }
-                if (LegendFault(line, legend, templates) is { } legendFault) return (null, At(legendFault.Column, legendFault.Fault));
+                if (LegendFault(line, legend, templates) is { } legendFault)
+                    return (null, new PatternFault(file, n + 1, legendFault.Column, legendFault.Fault, legendFault.Known));
                 continue;
             }
             int firstColumn = line.Length - line.TrimStart().Length + 1;
@@ -56,29 +57,29 @@ internal static class ItemPatternReader
         return (pattern, null);
     }
 
-    static (int Column, string Fault)? LegendFault(string line, Dictionary<char, Vec2> legend, string[] templates)
+    static (int Column, string Fault, string? Known)? LegendFault(string line, Dictionary<char, Vec2> legend, string[] templates)
     {
         int equals = line.IndexOf('=');
         int first = line.Length - line.TrimStart().Length + 1;
-        if (equals < 0) return (first, $"expected a legend entry 'c = Template [height]' or the line '{GridLine}'");
+        if (equals < 0) return (first, $"expected a legend entry 'c = Template [height]' or the line '{GridLine}'", null);
         var key = line[..equals].Trim();
-        if (key.Length != 1) return (first, "a legend key is one character");
+        if (key.Length != 1) return (first, "a legend key is one character", null);
         char k = key[0];
-        if (k == PatternText.Empty) return (first, $"'{PatternText.Empty}' marks an empty slot and cannot name an item");
-        if (legend.ContainsKey(k)) return (first, $"'{k}' is already in the legend");
+        if (k == PatternText.Empty) return (first, $"'{PatternText.Empty}' marks an empty slot and cannot name an item", null);
+        if (legend.ContainsKey(k)) return (first, $"'{k}' is already in the legend", null);
         var words = PatternText.Words(line, equals + 1);
-        if (words.Count == 0) return (equals + 2, $"the legend entry for '{k}' names no item template");
+        if (words.Count == 0) return (equals + 2, $"the legend entry for '{k}' names no item template", null);
         var (name, nameColumn) = words[0];
         int id = PatternText.Number(name, templates);
-        if (id == 0) return (nameColumn, PatternText.Unknown("item", name, templates));
+        if (id == 0) return (nameColumn, PatternText.Unknown("item", name), PatternText.Known(templates));
         float height = 0f;
         if (words.Count > 1)
         {
             var (text, column) = words[1];
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out height) || !float.IsFinite(height))
-                return (column, $"'{text}' is not a height (a number of units, such as 1.5)");
+                return (column, $"'{text}' is not a height (a number of units, such as 1.5)", null);
         }
-        if (words.Count > 2) return (words[2].Column, $"unexpected '{words[2].Text}' after the height");
+        if (words.Count > 2) return (words[2].Column, $"unexpected '{words[2].Text}' after the height", null);
         legend.Add(k, new Vec2(id, height));
         return null;
     }

@@ -1,7 +1,13 @@
 namespace StreetDash.Game.Streaming;
 
-/// <summary>What is wrong with a pattern file and where: file name, line and column (both from 1).</summary>
-public readonly record struct PatternFault(string File, int Line, int Column, string Fault)
+/// <summary>
+/// What is wrong with a pattern file and where: file name, line and column (both from 1), and
+/// for an unknown name the names there are, which the log gets and the screen leaves out.
+/// </summary>
+public readonly record struct PatternFault(string File, int Line, int Column, string Fault, string? Known = null)
 {
-    public override string ToString() => $"{File}:{Line}:{Column}: {Fault}";
+    /// <summary>The fault without the list of known names, short enough for one line on screen.</summary>
+    public string Brief => $"{File}:{Line}:{Column}: {Fault}";
+
+    public override string ToString() => Known is null ? Brief : $"{Brief} (known: {Known})";
 }

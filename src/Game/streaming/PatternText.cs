@@ -35,8 +35,8 @@ internal static class PatternText
         return 0;
     }
 
-    public static string Unknown(string kind, string name, string[] names) =>
-        names.Length == 0
-            ? $"unknown {kind} template '{name}' (there are no {kind} templates)"
-            : $"unknown {kind} template '{name}' (known: {string.Join(", ", names)})";
+    public static string Unknown(string kind, string name) => $"unknown {kind} template '{name}'";
+
+    /// <summary>The names a file may use, for the fault of an unknown one.</summary>
+    public static string Known(string[] names) => names.Length == 0 ? "none" : string.Join(", ", names);
 }

@@ -12,7 +12,7 @@ public sealed class StreetFaultNotice : Component
     const float LineHeight = 26f;
     const float Margin = 8f;
 
-    /// <summary>The refused pattern files, one line each, as the log has them.</summary>
+    /// <summary>The refused pattern files, one line each.</summary>
     public List<string> patternFaults = new();
     public PatternSystem? world;
 
