@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Game.Ads;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
@@ -13,8 +12,6 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string InterstitialPlacement = "video";
-
     /// <summary>On the start segment, five units behind the line where distance starts to count.</summary>
     public static readonly Vec3 RunnerStart = new(0f, 0.05f, -5f);
 
@@ -50,7 +47,7 @@ public static class GamePlayScene
 
         Sound.GameSounds.Build();
         Hud.InRunHud.Build();
-        new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
+        AdsContent.Build();
 
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, RunnerStart.Z - 6f));
         StreetFloor.Build().Name = "Start segment";

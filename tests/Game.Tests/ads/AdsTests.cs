@@ -9,7 +9,7 @@ namespace StreetDash.Game.Tests.Ads;
 
 public sealed class AdsTests
 {
-    const string Reward = TitleScene.RewardPlacement;
+    const string Reward = AdsContent.RewardPlacement;
 
     // The title starts the ad service; the shop's reward button reads the wrapper it left.
     static FrontendRig ShopAfterTitle(Action<HeadlessHost>? seed = null)
@@ -101,15 +101,15 @@ public sealed class AdsTests
     [Fact]
     public void Loading_the_wrappers_scene_again_initialises_again_and_asks_for_the_banner_again()
     {
-        using var rig = new FrontendRig(h => h.Ads.SetReady(TitleScene.BannerPlacement));
+        using var rig = new FrontendRig(h => h.Ads.SetReady(AdsContent.BannerPlacement));
         rig.Load(GameScenes.Title);
         var first = AdsManager.Instance;
         rig.Load(GameScenes.Shop);
         rig.Load(GameScenes.Title);
 
         Assert.NotSame(first, AdsManager.Instance);
-        Assert.Equal([(TitleScene.GameId, false), (TitleScene.GameId, false)], rig.Host.Ads.Initializations);
-        Assert.Equal([TitleScene.BannerPlacement, TitleScene.BannerPlacement], rig.Host.Ads.BannerShows);
+        Assert.Equal([(AdsContent.GameId, false), (AdsContent.GameId, false)], rig.Host.Ads.Initializations);
+        Assert.Equal([AdsContent.BannerPlacement, AdsContent.BannerPlacement], rig.Host.Ads.BannerShows);
         Assert.Equal(BannerPosition.BottomCenter, rig.Host.Ads.BannerPosition);
     }
 
@@ -122,7 +122,7 @@ public sealed class AdsTests
         Assert.Empty(rig.Host.Ads.BannerShows);
 
         // Ready at 1.2 s: the try at 1.5 s finds it.
-        rig.Host.Ads.SetReady(TitleScene.BannerPlacement);
+        rig.Host.Ads.SetReady(AdsContent.BannerPlacement);
         rig.Step(2);
         Assert.Empty(rig.Host.Ads.BannerShows);
         rig.Step();
@@ -134,13 +134,13 @@ public sealed class AdsTests
     [Fact]
     public void The_wrapper_outlives_its_scene_so_a_later_scene_still_gets_its_interstitial()
     {
-        using var rig = new FrontendRig(h => h.Ads.SetReady(TitleScene.InterstitialPlacement));
+        using var rig = new FrontendRig(h => h.Ads.SetReady(AdsContent.InterstitialPlacement));
         rig.Load(GameScenes.Title);
         rig.Load(GameScenes.Shop);
 
         AdsManager.RequestInterstitial();
 
-        Assert.Equal(TitleScene.InterstitialPlacement, Assert.Single(rig.Host.Ads.Shows).PlacementId);
+        Assert.Equal(AdsContent.InterstitialPlacement, Assert.Single(rig.Host.Ads.Shows).PlacementId);
     }
 
     [Fact]

@@ -30,13 +30,13 @@ public sealed class SceneFlowTests
     [InlineData(false)]
     public void Play_on_the_title_opens_the_shop_with_or_without_an_interstitial(bool ready)
     {
-        using var rig = new FrontendRig(h => h.Ads.SetReady(TitleScene.InterstitialPlacement, ready));
+        using var rig = new FrontendRig(h => h.Ads.SetReady(AdsContent.InterstitialPlacement, ready));
         rig.Open(GameScenes.Title);
 
         rig.Click(rig.Button("Play"));
 
         Assert.Equal(GameScenes.Shop, rig.Scene);
-        Assert.Equal(ready ? 1 : 0, rig.Host.Ads.Shows.Count(s => s.PlacementId == TitleScene.InterstitialPlacement));
+        Assert.Equal(ready ? 1 : 0, rig.Host.Ads.Shows.Count(s => s.PlacementId == AdsContent.InterstitialPlacement));
     }
 
     [Theory]

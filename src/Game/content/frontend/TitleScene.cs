@@ -13,21 +13,11 @@ namespace StreetDash.Game.Content;
 public static class TitleScene
 {
     public const string TapToPlay = "Tap to play";
-    public const string GameId = "street-dash-desktop";
-    public const string BannerPlacement = "banner";
-    public const string InterstitialPlacement = "video";
-    public const string RewardPlacement = "rewardedVideo";
 
     public static void Build()
     {
         FrontendStage.Build();
-        new SceneObject("Ads").AddComponent(new AdsManager
-        {
-            gameId = GameId,
-            bannerPlacementID = BannerPlacement,
-            interstitialPlacementID = InterstitialPlacement,
-            rewardPlacementID = RewardPlacement,
-        });
+        AdsContent.Build();
         var settings = new SceneObject("Settings");
         settings.AddComponent(new SetFPS { fpsTarget = 60 });
         var menu = settings.AddComponent(new UIMainManager { storePage = FrontendLinks.StorePage });
