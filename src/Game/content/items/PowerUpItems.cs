@@ -21,9 +21,9 @@ internal static class PowerUpItems
     static readonly Material Steel = new("magnet tips", new Rgba(0.86f, 0.88f, 0.92f));
 
     public static readonly Template Sprint = Token("Sprint", SprintColour, static (m, sign) => m
-            .Box(Sign(0.05f, 0.13f), new Vec3(0.11f, 0.3f, 0.12f), sign, rollDegrees: -28f)
-            .Box(Sign(0f, 0f), new Vec3(0.3f, 0.09f, 0.12f), sign)
-            .Box(Sign(-0.05f, -0.13f), new Vec3(0.11f, 0.3f, 0.12f), sign, rollDegrees: -28f),
+            .Box(Sign(0.05f, 0.14f), new Vec3(0.1f, 0.3f, 0.12f), sign, rollDegrees: -30f)
+            .Box(Sign(0f, 0f), new Vec3(0.17f, 0.08f, 0.12f), sign)
+            .Box(Sign(-0.05f, -0.14f), new Vec3(0.1f, 0.3f, 0.12f), sign, rollDegrees: -30f),
         static () => new Item { typeItem = TypeItem.ItemSprint, itemEffectValue = 14f, duration = 4f });
 
     public static readonly Template Magnet = Token("Magnet", MagnetColour, static (m, sign) => m
