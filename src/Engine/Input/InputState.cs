@@ -8,8 +8,8 @@ namespace StreetDash.Engine;
 /// </summary>
 public sealed class InputState
 {
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     // A stick direction counts as pushed past half way and as let go once back under a third,
     // so a stick resting near the threshold does not flicker between the two.
@@ -37,6 +37,9 @@ public sealed class InputState
 
     /// <summary>The first gamepad's left stick, each axis -1..1, y up.</summary>
     public Vec2 LeftStick { get; private set; }
+
+    /// <summary>Set while a recording or a replay runs; it sees every snapshot once taken.</summary>
+    public IInputTape? Tape { get; set; }
 
     public bool IsHeld(Key key) => held[(int)key];
     public bool WasPressed(Key key) => pressed[(int)key];
@@ -113,6 +116,57 @@ public sealed class InputState
         AnyKeyDown = any || rawPointerPressed;
         rawPointerPressed = false;
         rawPointerReleased = false;
+        Tape?.OnSnapshot(this);
+    }
+
+    /// <summary>Writes this frame's snapshot: held and pressed keys and pad buttons, the pointer, the stick.</summary>
+    public void WriteSnapshot(BinaryWriter writer)
+    {
+        WriteFlags(writer, held);
+        WriteFlags(writer, pressed);
+        WriteFlags(writer, padHeld);
+        WriteFlags(writer, padPressed);
+        writer.Write((byte)((PointerPressed ? 1 : 0) | (PointerHeld ? 2 : 0) | (PointerReleased ? 4 : 0) | (AnyKeyDown ? 8 : 0)));
+        writer.Write(PointerPosition.X);
+        writer.Write(PointerPosition.Y);
+        writer.Write(LeftStick.X);
+        writer.Write(LeftStick.Y);
+    }
+
+    /// <summary>Makes a snapshot written by <see cref="WriteSnapshot"/> this frame's.</summary>
+    public void ReadSnapshot(BinaryReader reader)
+    {
+        ReadFlags(reader, held);
+        ReadFlags(reader, pressed);
+        ReadFlags(reader, padHeld);
+        ReadFlags(reader, padPressed);
+        int pointer = reader.ReadByte();
+        PointerPressed = (pointer & 1) != 0;
+        PointerHeld = (pointer & 2) != 0;
+        PointerReleased = (pointer & 4) != 0;
+        AnyKeyDown = (pointer & 8) != 0;
+        PointerPosition = new Vec2(reader.ReadSingle(), reader.ReadSingle());
+        LeftStick = new Vec2(reader.ReadSingle(), reader.ReadSingle());
+    }
+
+    // Eight flags a byte, the first in the lowest bit.
+    static void WriteFlags(BinaryWriter writer, bool[] flags)
+    {
+        for (int i = 0; i < flags.Length; i += 8)
+        {
+            int bits = 0;
+            for (int j = 0; j < 8 && i + j < flags.Length; j++) if (flags[i + j]) bits |= 1 << j;
+            writer.Write((byte)bits);
+        }
+    }
+
+    static void ReadFlags(BinaryReader reader, bool[] flags)
+    {
+        for (int i = 0; i < flags.Length; i += 8)
+        {
+            int bits = reader.ReadByte();
+            for (int j = 0; j < 8 && i + j < flags.Length; j++) flags[i + j] = (bits & (1 << j)) != 0;
+        }
     }
 
     /// <summary>Empties this frame's snapshot (the pointer position stays): something over the game took the input.</summary>

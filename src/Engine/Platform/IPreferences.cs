@@ -9,4 +9,7 @@ public interface IPreferences
     void SetInt(string key, int value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+
+    /// <summary>Every key with its value, an int or a string (what a recording of a session starts from).</summary>
+    IReadOnlyDictionary<string, object> Entries { get; }
 }

@@ -6,6 +6,7 @@ public sealed class MemoryPreferences : IPreferences
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
     public bool HasKey(string key) => values.ContainsKey(key);
+    public IReadOnlyDictionary<string, object> Entries => values;
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetInt(string key, int value) => values[key] = value;
