@@ -2,6 +2,7 @@ using StreetDash.Engine;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using StreetDash.Engine.Desktop;
+using StreetDash.Engine.Hosting;
 
 namespace StreetDash.App;
 
@@ -12,7 +13,7 @@ static class AppCommandLine
     /// Parses the arguments and runs the game. A bad argument is refused before anything starts,
     /// with one plain line per fault and no usage text, and the exit code of a game that cannot start.
     /// </summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run)
+    public static int Run(string[] args, Func<DesktopOptions, bool, int> run)
     {
         var parsed = Build(run).Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
@@ -20,7 +21,8 @@ static class AppCommandLine
         return DesktopHost.ExitCannotStart;
     }
 
-    public static RootCommand Build(Func<DesktopOptions, int> run)
+    /// <param name="run">Runs the game with the options, headless or not; returns the exit code.</param>
+    public static RootCommand Build(Func<DesktopOptions, bool, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the splash scene).", HelpName = "NAME" };
         var window = new Option<WindowSize>("--window")
@@ -46,13 +48,35 @@ static class AppCommandLine
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences and the log (default: the user's data folder).", HelpName = "DIR" };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var record = new Option<string?>("--record") { Description = "Record the session (seed, frame times, input) to this file, to replay it.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded session back; it prints each run's distance, coins and end.", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "With --replay: play it without a window, print the runs and exit." };
 
         var root = new RootCommand("Street Dash: a 3-D endless runner.")
         {
-            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute,
+            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless,
         };
+        root.Validators.Add(result =>
+        {
+            bool replaying = result.GetResult(replay) is not null;
+            if (result.GetResult(headless) is not null && !replaying) result.AddError("--headless plays a recording: give it --replay FILE.");
+            if (replaying && result.GetResult(record) is not null) result.AddError("--replay and --record cannot be used together.");
+            if (replaying && (result.GetResult(scene) is not null || result.GetResult(seed) is not null))
+                result.AddError("--replay plays the recorded scene and seed: leave out --scene and --seed.");
+            if (result.GetValue(headless) && result.GetResult(screenshot) is not null) result.AddError("--screenshot needs the window: leave out --headless.");
+        });
         root.SetAction(result =>
         {
+            RecordingReader? recording = null;
+            if (result.GetValue(replay) is { } replayPath)
+            {
+                recording = RecordingReader.Open(replayPath, out var why);
+                if (recording is null)
+                {
+                    Console.Error.WriteLine($"Street Dash cannot replay \"{replayPath}\": {why}.");
+                    return DesktopHost.ExitCannotStart;
+                }
+            }
             var size = result.GetValue(window);
             return run(new DesktopOptions
             {
@@ -65,7 +89,9 @@ static class AppCommandLine
                 Seed = result.GetValue(seed) ?? Random.Shared.Next(),
                 DataDirectory = result.GetValue(dataDir),
                 Mute = result.GetValue(mute),
-            });
+                RecordPath = result.GetValue(record),
+                Replay = recording,
+            }, result.GetValue(headless));
         });
         return root;
     }

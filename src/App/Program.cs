@@ -1,5 +1,3 @@
 using StreetDash.App;
-using StreetDash.Engine.Desktop;
-using StreetDash.Game;
 
-return AppCommandLine.Run(args, options => new DesktopHost(GameScenes.Catalog, options).Run());
+return AppCommandLine.Run(args, Session.Run);

@@ -6,6 +6,7 @@ using StreetDash.Engine.Desktop.Text;
 using StreetDash.Engine.Desktop.Ui;
 using StreetDash.Engine.Desktop.Window;
 using StreetDash.Engine.Diagnostics;
+using StreetDash.Engine.Hosting;
 using StreetDash.Engine.Platform;
 using StreetDash.Engine.Sound;
 
@@ -35,7 +36,8 @@ public sealed class DesktopHost : IApplicationHost
     /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
     public int Run()
     {
-        string scene = options.Scene ?? catalog.FirstScene;
+        var replay = options.Replay;
+        string scene = replay?.Header.Scene ?? options.Scene ?? catalog.FirstScene;
         if (!catalog.TryGet(scene, out _))
         {
             Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
@@ -66,17 +68,49 @@ public sealed class DesktopHost : IApplicationHost
 
         using var fileLog = new FileLog(dataDirectory);
         Log.Sink = new TeeLog(new StandardErrorLog(), fileLog);
+        RecordingWriter? recording = null;
         try
         {
-            Prefs.Store = new FilePreferences(dataDirectory);
-            var world = new World(catalog, options.Seed);
+            // A replay plays on a copy of the recorded preferences: the player's own are never touched.
+            Prefs.Store = replay is null ? new FilePreferences(dataDirectory) : replay.Header.PreferencesCopy();
+            int seed = replay?.Header.Seed ?? options.Seed;
+            var world = new World(catalog, seed);
             world.MakeCurrent();
             UsePlatformServices(world);
-            return RunWindow(world, scene);
+            if (replay is not null)
+            {
+                Network.Status = new HeadlessNetwork { Reachability = replay.Header.Reachability };
+                world.Input.Tape = replay;
+            }
+            if (options.RecordPath is { } recordPath)
+            {
+                recording = StartRecording(recordPath, world, seed, scene);
+                if (recording is null) return ExitCannotStart;
+            }
+            return RunWindow(world, scene, recording);
         }
         finally
         {
+            recording?.Dispose();
             Log.ResetToFallback();
+        }
+    }
+
+    // The session sees the network as it was at the start, so the recording can give the replay the same answer.
+    RecordingWriter? StartRecording(string path, World world, int seed, string scene)
+    {
+        var reachability = Network.Reachability;
+        Network.Status = new HeadlessNetwork { Reachability = reachability };
+        try
+        {
+            var writer = RecordingWriter.Create(path, RecordingHeader.Of(seed, scene, false, reachability, Prefs.Store));
+            world.Input.Tape = writer;
+            return writer;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Street Dash cannot write the recording \"{path}\": {e.Message}");
+            return null;
         }
     }
 
@@ -94,7 +128,7 @@ public sealed class DesktopHost : IApplicationHost
         Network.Status = new SystemNetworkStatus();
     }
 
-    int RunWindow(World world, string scene)
+    int RunWindow(World world, string scene, RecordingWriter? recording)
     {
         RaylibTrace.RouteToLog();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -116,7 +150,9 @@ public sealed class DesktopHost : IApplicationHost
             Engine.Audio.Output = audio;
             var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
             world.LoadNow(scene);
-            return Loop(world, frame, audio);
+            int exit = Loop(world, frame, audio, recording);
+            options.Ended?.Invoke(world);
+            return exit;
         }
         catch (Exception e)
         {
@@ -130,8 +166,9 @@ public sealed class DesktopHost : IApplicationHost
         }
     }
 
-    int Loop(World world, FramePresenter presenter, DesktopAudio audio)
+    int Loop(World world, FramePresenter presenter, DesktopAudio audio, RecordingWriter? recording)
     {
+        var replay = options.Replay;
         int targetFps = -1;
         int frames = 0;
         // The first frame goes full screen when asked; after that an F11 seen by the last poll toggles it.
@@ -144,15 +181,21 @@ public sealed class DesktopHost : IApplicationHost
                 targetFps = world.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            world.ScreenWidth = Raylib.GetScreenWidth();
-            world.ScreenHeight = Raylib.GetScreenHeight();
-            world.IsFocused = Raylib.IsWindowFocused();
-            toggleFullscreen = DesktopInput.Poll(world.Input, world.ScreenHeight);
-            world.RunFrame(Raylib.GetFrameTime());
+            float frameTime = Raylib.GetFrameTime();
+            if (replay is null)
+            {
+                world.ScreenWidth = Raylib.GetScreenWidth();
+                world.ScreenHeight = Raylib.GetScreenHeight();
+                world.IsFocused = Raylib.IsWindowFocused();
+            }
+            else if (!PlayRecordedFrame(replay, world, out frameTime)) break;
+            toggleFullscreen = DesktopInput.Poll(world.Input, Raylib.GetScreenHeight());
+            recording?.BeginFrame(frameTime, world.ScreenWidth, world.ScreenHeight, world.IsFocused);
+            world.RunFrame(frameTime);
             audio.Update();
             frames++;
 
-            bool last = options.Frames is { } limit && frames >= limit;
+            bool last = (options.Frames is { } limit && frames >= limit) || replay is { AtEnd: true };
             Raylib.BeginDrawing();
             presenter.Present();
             if (last && options.ScreenshotPath is { } path && !Screenshot.Save(path))
@@ -164,5 +207,18 @@ public sealed class DesktopHost : IApplicationHost
             if (last) break;
         }
         return ExitOk;
+    }
+
+    // The recorded frame's time, screen and focus in place of the window's; its input comes from
+    // the tape. The window follows the recorded size, so the picture is laid out as it was.
+    static bool PlayRecordedFrame(RecordingReader replay, World world, out float frameTime)
+    {
+        if (!replay.NextFrame(out frameTime, out int width, out int height, out bool focused)) return false;
+        if ((width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.SetWindowSize(width, height);
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        world.IsFocused = focused;
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using StreetDash.Engine.Hosting;
+
 namespace StreetDash.Engine.Desktop;
 
 /// <summary>How the desktop host opens its window and runs.</summary>
@@ -24,4 +26,13 @@ public sealed class DesktopOptions
     /// <summary>Where preferences and the log live; the user's data directory when null.</summary>
     public string? DataDirectory { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>Where to record the session (seed, frame times, input) for a replay, if anywhere.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>A checked recording to play instead of the player: its scene, seed, preferences and frames.</summary>
+    public RecordingReader? Replay { get; set; }
+
+    /// <summary>Called after the last frame with the world still loaded, to report on the session.</summary>
+    public Action<World>? Ended { get; set; }
 }

@@ -125,5 +125,68 @@ public class CommandLineTests
         Assert.Equal("", result.Output.Trim());
     }
 
+    // A short headless recording made by the game itself, to spoil in different ways.
+    static byte[] GoodRecording()
+    {
+        var folder = TempDir();
+        var file = Path.Combine(folder, "good.sdreplay");
+        using (var host = new StreetDash.Engine.Hosting.HeadlessHost(StreetDash.Game.GameScenes.Catalog))
+        using (var writer = StreetDash.Engine.Hosting.RecordingWriter.Create(file,
+            StreetDash.Engine.Hosting.RecordingHeader.Of(3, "RenderTest", false, StreetDash.Engine.Platform.NetworkReachability.ViaLocalAreaNetwork, host.Prefs)))
+        {
+            host.RecordTo(writer);
+            host.Load("RenderTest");
+            host.Step(30);
+        }
+        return File.ReadAllBytes(file);
+    }
+
+    [Theory]
+    [InlineData("cut off", "cut off")]
+    [InlineData("foreign", "not a recording")]
+    [InlineData("missing", "no such file")]
+    public void A_recording_that_cannot_be_replayed_is_refused_with_one_clear_line(string kind, string reason)
+    {
+        var file = Path.Combine(TempDir(), "replay.sdreplay");
+        var good = GoodRecording();
+        if (kind == "cut off") File.WriteAllBytes(file, good[..(good.Length * 2 / 3)]);
+        if (kind == "foreign") File.WriteAllText(file, "{\"Coin\": 12}");
+
+        var result = AppProcess.Run(["--replay", file, "--headless"], WithoutDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains(file, line);
+        Assert.Contains(reason, line);
+        Assert.Equal("", result.Output.Trim());
+    }
+
+    [Fact]
+    public void A_good_recording_replays_headless_without_a_display()
+    {
+        var file = Path.Combine(TempDir(), "replay.sdreplay");
+        File.WriteAllBytes(file, GoodRecording());
+
+        var result = AppProcess.Run(["--replay", file, "--headless"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal("no run was played", result.Output.Trim());
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--replay", "x.sdreplay", "--record", "y.sdreplay")]
+    [InlineData("--replay", "x.sdreplay", "--seed", "4")]
+    [InlineData("--replay", "x.sdreplay", "--scene", "Shop")]
+    [InlineData("--replay", "x.sdreplay", "--headless", "--screenshot", "x.png")]
+    public void Options_that_do_not_go_together_are_refused_with_one_line(params string[] args)
+    {
+        var result = AppProcess.Run(args, WithoutDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Single(result.ErrorLines);
+        Assert.Equal("", result.Output.Trim());
+    }
+
     static string TempDir() => Directory.CreateTempSubdirectory("street-dash-cli-").FullName;
 }

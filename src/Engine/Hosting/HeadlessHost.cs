@@ -12,6 +12,7 @@ namespace StreetDash.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     readonly MemoryLog log = new();
+    RecordingWriter? recording;
 
     public HeadlessHost(ISceneCatalog catalog, HeadlessOptions? options = null)
     {
@@ -23,12 +24,19 @@ public sealed class HeadlessHost : IDisposable
         };
         Input = new ScriptedInput(World.Input);
         Log.Sink = log;
-        Prefs = Options.DataDirectory is null ? new MemoryPreferences() : new FilePreferences(Options.DataDirectory, log.Write);
+        Prefs = Options.Preferences
+                ?? (Options.DataDirectory is null ? new MemoryPreferences() : new FilePreferences(Options.DataDirectory, log.Write));
         Engine.Prefs.Store = Prefs;
         Audio = new HeadlessAudio(World.Clock);
         Engine.Audio.Output = Audio;
         Ads = new HeadlessAds(World.Clock);
-        Engine.Ads.Service = Ads;
+        if (Options.HouseAds)
+        {
+            var house = new LocalAdService(World);
+            Engine.Ads.Service = house;
+            World.Overlay = house;
+        }
+        else Engine.Ads.Service = Ads;
         Links = new HeadlessLinks();
         Engine.Links.Opener = Links;
         Engine.Application.Host = Links;
@@ -44,6 +52,7 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; }
     public IPreferences Prefs { get; }
     public HeadlessAudio Audio { get; }
+    /// <summary>The scripted ads; not in use when <see cref="HeadlessOptions.HouseAds"/> is set.</summary>
     public HeadlessAds Ads { get; }
 
     /// <summary>Links opened and quit requests.</summary>
@@ -64,7 +73,44 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.RunFrame(Options.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            recording?.BeginFrame(Options.FrameTime, World.ScreenWidth, World.ScreenHeight, World.IsFocused);
+            World.RunFrame(Options.FrameTime);
+        }
+    }
+
+    /// <summary>From now on every step is written to the recording, which the caller disposes.</summary>
+    public void RecordTo(RecordingWriter writer)
+    {
+        recording = writer;
+        World.Input.Tape = writer;
+    }
+
+    /// <summary>
+    /// Loads the recording's scene and plays every recorded frame: its frame time, screen, focus
+    /// and input, in place of the script, up to <paramref name="maxFrames"/> when given. Build the
+    /// host with <see cref="HeadlessOptions.ForReplay"/>.
+    /// </summary>
+    public void Replay(RecordingReader recording, int? maxFrames = null)
+    {
+        Network.Reachability = recording.Header.Reachability;
+        World.Input.Tape = recording;
+        try
+        {
+            Load(recording.Header.Scene);
+            for (int frame = 0; frame < (maxFrames ?? int.MaxValue) && recording.NextFrame(out float frameTime, out int width, out int height, out bool focused); frame++)
+            {
+                World.ScreenWidth = width;
+                World.ScreenHeight = height;
+                World.IsFocused = focused;
+                World.RunFrame(frameTime);
+            }
+        }
+        finally
+        {
+            World.Input.Tape = null;
+        }
     }
 
     /// <summary>Steps until the condition holds (checked before each step); false if it did not within maxFrames.</summary>

@@ -130,7 +130,11 @@ public sealed class Item : Component
         var run = GameAttribute.gameAttribute!;
         if (run.ageless) return;
         if (Controller.instace!.IsSprintProtected) HideObj();
-        else run.life -= decreaseLife;
+        else
+        {
+            run.life -= decreaseLife;
+            RunLog.NoteHit(this);
+        }
         run.ActiveShakeCamera();
     }
 

@@ -135,6 +135,7 @@ public sealed class GameController : Component
             run.isPlaying = false;
             if (GUIManager.instance is { } hud) hud.showSumGUI = true;
             GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
+            RunLog.NoteEnd(run.distance, run.coin);
         }
         ResetSpeedRamp();
         yield return null;

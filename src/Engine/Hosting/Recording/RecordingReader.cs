@@ -30,6 +30,9 @@ public sealed class RecordingReader : IInputTape
     public RecordingHeader Header { get; }
     public int FrameCount { get; }
 
+    /// <summary>True once every frame has been given.</summary>
+    public bool AtEnd => framesLeft == 0;
+
     /// <summary>Reads and checks the file; null and the reason (one sentence) when it cannot be replayed.</summary>
     public static RecordingReader? Open(string path, out string error)
     {

@@ -15,6 +15,7 @@ public sealed class RecordingWriter : IInputTape, IDisposable
     readonly BinaryWriter writer;
     bool failed;
     bool disposed;
+    bool frameBegun;
 
     RecordingWriter(string path, ChecksumStream checksum)
     {
@@ -74,30 +75,38 @@ public sealed class RecordingWriter : IInputTape, IDisposable
             writer.Write(screenHeight);
             writer.Write(focused);
             Frames++;
+            frameBegun = true;
         }
         catch (IOException e)
         {
-            Fail(e);
+            Fail(e.Message);
         }
     }
 
     public void OnSnapshot(InputState snapshot)
     {
         if (failed || disposed) return;
+        if (!frameBegun)
+        {
+            // A frame the host did not announce has no frame time to replay it with.
+            Fail("a frame ran that the host did not start through the recording");
+            return;
+        }
+        frameBegun = false;
         try
         {
             snapshot.WriteSnapshot(writer);
         }
         catch (IOException e)
         {
-            Fail(e);
+            Fail(e.Message);
         }
     }
 
-    void Fail(IOException e)
+    void Fail(string why)
     {
         failed = true;
-        Log.Write($"recording: could not write {path} ({e.Message}); the recording stops here and cannot be replayed");
+        Log.Write($"recording: could not write {path} ({why}); the recording stops here and cannot be replayed");
     }
 
     public void Dispose()
@@ -118,7 +127,7 @@ public sealed class RecordingWriter : IInputTape, IDisposable
         }
         catch (IOException e)
         {
-            Fail(e);
+            Fail(e.Message);
         }
         finally
         {

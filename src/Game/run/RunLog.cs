@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using StreetDash.Engine;
+using StreetDash.Game.Items;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Run;
+
+/// <summary>How one run ended: its distance, its coins and what it ran into last.</summary>
+public readonly record struct RunResult(float Distance, float Coins, string Cause)
+{
+    /// <summary>One line, the same wherever the run was played, so two sessions can be compared line by line.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"distance {Distance:0.00}, coins {Coins:0.##}, {Cause}");
+}
+
+/// <summary>
+/// The runs ended in a world, oldest first, kept beside the world rather than in a scene so a
+/// session's runs survive scene loads. A replay prints them; tests read them.
+/// </summary>
+public static class RunLog
+{
+    sealed class Runs
+    {
+        public readonly List<RunResult> ended = new();
+        public string lastHit = "";
+    }
+
+    static readonly ConditionalWeakTable<World, Runs> worlds = new();
+
+    /// <summary>The runs ended so far in the world.</summary>
+    public static IReadOnlyList<RunResult> Of(World world) => worlds.GetOrCreateValue(world).ended;
+
+    /// <summary>The obstacle that has just cost life, by its template's name, kept until the run ends (no string is built here).</summary>
+    internal static void NoteHit(Item item)
+    {
+        if (World.Current is not { } world) return;
+        // Pooled items are renamed by their pool place; the template says what the item is.
+        var templates = PatternSystem.instance?.item_Pref;
+        int index = item.itemID - 1;
+        worlds.GetOrCreateValue(world).lastHit = templates is not null && index >= 0 && index < templates.Count ? templates[index].Name : item.SceneObject.Name;
+    }
+
+    internal static void NoteEnd(float distance, float coins)
+    {
+        if (World.Current is not { } world) return;
+        var runs = worlds.GetOrCreateValue(world);
+        runs.ended.Add(new RunResult(distance, coins, runs.lastHit.Length == 0 ? "ended" : "hit a " + runs.lastHit));
+        runs.lastHit = "";
+    }
+}
