@@ -73,7 +73,7 @@ static class AppCommandLine
                 recording = RecordingReader.Open(replayPath, out var why);
                 if (recording is null)
                 {
-                    Console.Error.WriteLine($"Street Dash cannot replay \"{replayPath}\": {why}.");
+                    Log.Write($"Street Dash cannot replay \"{replayPath}\": {why}.");
                     return DesktopHost.ExitCannotStart;
                 }
             }

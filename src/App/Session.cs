@@ -1,3 +1,4 @@
+using StreetDash.Engine;
 using StreetDash.Engine.Desktop;
 using StreetDash.Engine.Hosting;
 using StreetDash.Game;
@@ -11,7 +12,7 @@ static class Session
     {
         if (headless && options.Replay is { } recording) return ReplayHeadless(recording, options.Frames);
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
-        if (options.Replay is not null || options.RecordPath is not null) options.Ended = world => RunReport.Print(world, Console.Out);
+        if (options.Replay is not null || options.RecordPath is not null) options.Ended = RunReport.Print;
         return new DesktopHost(GameScenes.Catalog, options).Run();
     }
 
@@ -20,14 +21,18 @@ static class Session
         string scene = recording.Header.Scene;
         if (!GameScenes.Catalog.TryGet(scene, out _))
         {
-            Console.Error.WriteLine($"Street Dash has no scene named \"{scene}\", which the recording starts in.");
+            Log.Write($"Street Dash has no scene named \"{scene}\", which the recording starts in.");
             return DesktopHost.ExitCannotStart;
         }
-        using var host = new HeadlessHost(GameScenes.Catalog, HeadlessOptions.ForReplay(recording.Header));
-        host.Replay(recording, frames);
-        // The game's own log lines, as the window would have shown them.
-        foreach (var line in host.LogLines) Console.Error.WriteLine(line);
-        RunReport.Print(host.World, Console.Out);
+        IReadOnlyList<string> logLines;
+        using (var host = new HeadlessHost(GameScenes.Catalog, HeadlessOptions.ForReplay(recording.Header)))
+        {
+            host.Replay(recording, frames);
+            RunReport.Print(host.World);
+            logLines = host.LogLines;
+        }
+        // The game's own log lines, once the host has handed the log back, as the window would have shown them.
+        for (int i = 0; i < logLines.Count; i++) Log.Write(logLines[i]);
         return DesktopHost.ExitOk;
     }
 }

@@ -109,7 +109,7 @@ public sealed class DesktopHost : IApplicationHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Street Dash cannot write the recording \"{path}\": {e.Message}");
+            Log.Write($"Street Dash cannot write the recording \"{path}\": {e.Message}");
             return null;
         }
     }
