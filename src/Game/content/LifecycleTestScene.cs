@@ -1,8 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Game.Ads;
-using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
-using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Content;
 
@@ -28,25 +26,9 @@ public static class LifecycleTestScene
     /// <summary>The scene; without scripted loading the world stays unloaded until the caller finishes it.</summary>
     public static void Build(bool scriptedLoading)
     {
-        new SceneObject("Run state").AddComponent(new GameAttribute());
-        var worldObject = new SceneObject("World");
-        var world = worldObject.AddComponent(new PatternSystem());
-        if (scriptedLoading) worldObject.AddComponent(new ScriptedLoading { world = world });
-        Sound.GameSounds.Build();
-        Hud.InRunHud.Build();
-        new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
-
-        var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -11f));
-
         TestStreet.Floor();
-
-        var driver = new SceneObject("Run driver");
-        driver.AddComponent(new CalOnGUI());
-        driver.AddComponent(new FocusPause());
-        driver.AddComponent(new GameController
+        var driver = TestRun.Build(worldLoaded: false, new Vec3(0f, 3f, -11f), new GameController
         {
-            patSysm = world,
-            cameraFol = follow,
             posStart = RunnerStart,
             // Slot 2 is left empty on purpose: choosing it must still give a runner.
             playerPref = [RunnerCharacter.Template, AnimatedRunnerCharacter.Template, null],
@@ -56,7 +38,9 @@ public static class LifecycleTestScene
             rect_progressbar = ProgressBar,
             rect_percent_text = PercentText,
         });
-
-        TestStreet.DaylightSky();
+        var world = driver.patSysm!;
+        if (scriptedLoading) world.SceneObject.AddComponent(new ScriptedLoading { world = world });
+        Hud.InRunHud.Build();
+        new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
     }
 }

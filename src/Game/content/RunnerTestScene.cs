@@ -1,7 +1,5 @@
 using StreetDash.Engine;
-using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
-using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Content;
 
@@ -31,24 +29,7 @@ public static class RunnerTestScene
     /// </summary>
     public static void RunSupport(Template character, Vec3 start)
     {
-        new SceneObject("Run state").AddComponent(new GameAttribute());
-        var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
-        Sound.GameSounds.Build();
-
-        var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, -6f));
-
-        var driver = new SceneObject("Run driver");
-        driver.AddComponent(new CalOnGUI());
-        driver.AddComponent(new FocusPause());
-        driver.AddComponent(new GameController
-        {
-            patSysm = world,
-            cameraFol = follow,
-            playerPref = [character],
-            posStart = start,
-        });
-
-        TestStreet.DaylightSky();
+        TestRun.Build(worldLoaded: true, new Vec3(0f, 3f, -6f), new GameController { playerPref = [character], posStart = start });
         var render = World.Current!.RenderSettings;
         render.FogStart = 50f;
         render.FogEnd = 140f;

@@ -1,0 +1,33 @@
+using StreetDash.Engine;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// What both test scenes put around the test street for a run: the run state, the world, the
+/// named sounds, a camera following from behind, the daylight sky and the run driver.
+/// </summary>
+public static class TestRun
+{
+    /// <param name="worldLoaded">False leaves the world's loading to the scene (or a test) to finish.</param>
+    /// <param name="cameraAt">Where the following camera starts.</param>
+    /// <param name="driver">The run driver's own values; the world and the camera are filled in here.</param>
+    public static GameController Build(bool worldLoaded, Vec3 cameraAt, GameController driver)
+    {
+        new SceneObject("Run state").AddComponent(new GameAttribute());
+        var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = worldLoaded });
+        Sound.GameSounds.Build();
+        driver.patSysm = world;
+        driver.cameraFol = TestStreet.FollowCamera(cameraAt);
+
+        var driverObject = new SceneObject("Run driver");
+        driverObject.AddComponent(new CalOnGUI());
+        driverObject.AddComponent(new FocusPause());
+        driverObject.AddComponent(driver);
+
+        TestStreet.DaylightSky();
+        return driver;
+    }
+}
