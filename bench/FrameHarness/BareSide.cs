@@ -15,10 +15,10 @@ sealed class BareSide : IDisposable
 
     public BareSide(UiFont font) => this.font = font;
 
-    public void Run(DrawSnapshot snapshot, FrameTimes times, int warmup, int frames, int width, int height)
+    public void Run(DrawSnapshot snapshot, GpuTextures textures, FrameSplit? times, int frames, int width, int height)
     {
-        var gui = new DrawListRenderer(snapshot.Textures, font);
-        for (int f = 0; f < warmup + frames; f++)
+        var gui = new DrawListRenderer(textures, font);
+        for (int f = 0; f < frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -35,25 +35,33 @@ sealed class BareSide : IDisposable
             Rlgl.SetCullFace(0);
             instanced.SetScene(snapshot.Settings, snapshot.View.Position);
             single.SetScene(snapshot.Settings, snapshot.View.Position);
+            bool depthMask = true;
             foreach (var g in snapshot.Groups)
             {
-                bool lit = !g.Material.Unlit;
+                if (depthMask && !g.WritesDepth)
+                {
+                    Rlgl.DisableDepthMask();
+                    depthMask = false;
+                }
                 if (g.Transforms.Length == 1)
                 {
-                    single.SetSurface(g.Material.Color, g.Texture, lit, lit);
+                    single.SetSurface(g.Material.Color, g.Texture, g.Lit, g.Fog);
                     Raylib.DrawMesh(g.Mesh, single.Material, g.Transforms[0]);
                 }
                 else
                 {
-                    instanced.SetSurface(g.Material.Color, g.Texture, lit, lit);
+                    instanced.SetSurface(g.Material.Color, g.Texture, g.Lit, g.Fog);
                     Raylib.DrawMeshInstanced(g.Mesh, instanced.Material, g.Transforms, g.Transforms.Length);
                 }
             }
+            Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             gui.Draw(snapshot.Gui, width, height);
+            long submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (f >= warmup) times.Add(start);
+            long end = Stopwatch.GetTimestamp();
+            times?.Add(end - start, 0, 0, submitted - start, end - submitted);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using StreetDash.Engine;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Rendering;
 using StreetDash.Engine.Ui;
@@ -10,66 +9,70 @@ using Material = StreetDash.Engine.Rendering.Material;
 namespace StreetDash.FrameHarness;
 
 /// <summary>
-/// What a world showed in its last frame, taken apart once for the bare side: each mesh and
-/// material with its placements already in raylib's order, the camera, the light and the GUI
-/// draw list. Drawing it needs no engine frame, no traversal and no batching.
+/// The draw list of the engine's last frame, copied out for the bare side: each batch's mesh,
+/// surface and placements in drawing order, the camera, the light and the GUI draw list. Drawing
+/// it needs no engine frame, no traversal and no batching.
 /// </summary>
-sealed class DrawSnapshot : IDisposable
+sealed class DrawSnapshot
 {
-    public sealed record Group(Raylib_cs.Mesh Mesh, Material Material, Texture2D Texture, Matrix4x4[] Transforms);
+    public sealed record Group(Raylib_cs.Mesh Mesh, Material Material, Texture2D Texture, Matrix4x4[] Transforms, bool Lit, bool Fog, bool WritesDepth);
 
-    readonly List<Raylib_cs.Mesh> uploads = new();
-
-    DrawSnapshot(CameraView view, RenderSettings settings, DrawList gui, GpuTextures textures)
+    DrawSnapshot(CameraView view, RenderSettings settings, DrawList gui)
     {
         View = view;
         Settings = settings;
         Gui = gui;
-        Textures = textures;
     }
 
     public CameraView View { get; }
     public RenderSettings Settings { get; }
     public DrawList Gui { get; }
-    public GpuTextures Textures { get; }
     public List<Group> Groups { get; } = new();
-
-    public static DrawSnapshot Capture(World world, int width, int height)
-    {
-        var camera = world.MainCamera ?? throw new InvalidOperationException($"the scene '{world.CurrentScene}' has no camera");
-        var t = camera.Transform;
-        var view = new CameraView(t.Position, t.Rotation, camera.FieldOfView, camera.NearPlane, camera.FarPlane, (float)width / height);
-        var snapshot = new DrawSnapshot(view, world.RenderSettings, world.Gui.DrawList, new GpuTextures());
-
-        var placements = new Dictionary<(EngineMesh, Material), List<Matrix4x4>>();
-        foreach (var obj in world.Objects)
-        {
-            if (!obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.Components)
-            {
-                if (c is not MeshRenderer { Enabled: true } r) continue;
-                if (!placements.TryGetValue((r.Mesh, r.Material), out var list)) placements[(r.Mesh, r.Material)] = list = new();
-                list.Add(RaylibMatrix.FromEngine(obj.Transform.WorldMatrix));
-            }
-        }
-        var meshes = new Dictionary<EngineMesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var ((mesh, material), list) in placements)
-        {
-            if (!meshes.TryGetValue(mesh, out var uploaded))
-            {
-                meshes[mesh] = uploaded = GpuMeshes.Upload(mesh);
-                snapshot.uploads.Add(uploaded);
-            }
-            snapshot.Groups.Add(new Group(uploaded, material, snapshot.Textures.Get(material.Texture), list.ToArray()));
-        }
-        return snapshot;
-    }
 
     public int Objects => Groups.Sum(g => g.Transforms.Length);
 
+    /// <summary>What <paramref name="renderer"/> drew last; meshes and textures come from the bare side's own caches.</summary>
+    public static DrawSnapshot Capture(SceneRenderer renderer, StreetDash.Engine.World world, BareUploads uploads)
+    {
+        var snapshot = new DrawSnapshot(renderer.LastView, world.RenderSettings, world.Gui.DrawList);
+        snapshot.AddAll(renderer.Opaque, uploads, writesDepth: true);
+        snapshot.AddAll(renderer.Translucent, uploads, writesDepth: false);
+        snapshot.Add(renderer.Shadows, uploads, lit: false, fog: true, writesDepth: false);
+        return snapshot;
+    }
+
+    void AddAll(DrawBatches batches, BareUploads uploads, bool writesDepth)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            Add(b, uploads, lit: !b.Material.Unlit, fog: !b.Material.Unlit, writesDepth);
+        }
+    }
+
+    void Add(DrawBatch b, BareUploads uploads, bool lit, bool fog, bool writesDepth)
+    {
+        if (b.Count == 0) return;
+        Groups.Add(new Group(uploads.Mesh(b.Mesh), b.Material, uploads.Textures.Get(b.Material.Texture), b.Transforms[..b.Count], lit, fog, writesDepth));
+    }
+}
+
+/// <summary>The bare side's own GPU copies of the meshes and textures it draws, kept across snapshots.</summary>
+sealed class BareUploads : IDisposable
+{
+    readonly Dictionary<EngineMesh, Raylib_cs.Mesh> meshes = new(ReferenceEqualityComparer.Instance);
+
+    public GpuTextures Textures { get; } = new();
+
+    public Raylib_cs.Mesh Mesh(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var uploaded)) meshes[mesh] = uploaded = GpuMeshes.Upload(mesh);
+        return uploaded;
+    }
+
     public void Dispose()
     {
-        foreach (var mesh in uploads) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
         Textures.Dispose();
     }
 }

@@ -26,24 +26,28 @@ sealed class EngineSide : IDisposable
         presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
     }
 
-    /// <summary>Runs frames; returns the bytes allocated per measured frame.</summary>
-    public double Run(FrameTimes? times, int warmup, int frames)
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Runs frames; returns the bytes allocated over them.</summary>
+    public long Run(FrameSplit? times, int frames)
     {
         long allocated = 0;
-        for (int f = 0; f < warmup + frames; f++)
+        for (int f = 0; f < frames; f++)
         {
-            long start = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             DesktopInput.Poll(world.Input, height);
             world.RunFrame(1f / 60f);
+            long ran = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             presenter.Present();
+            long submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (f < warmup) continue;
+            long end = Stopwatch.GetTimestamp();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times?.Add(start);
+            times?.Add(end - start, ran - start, renderer.CollectTicks, submitted - ran - renderer.CollectTicks, end - submitted);
         }
-        return frames == 0 ? 0 : allocated / (double)frames;
+        return allocated;
     }
 
     public void Dispose()

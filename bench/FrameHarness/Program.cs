@@ -8,12 +8,14 @@ using StreetDash.FrameHarness;
 
 // Desktop frame time: the engine (input, the world's frame, renderer, GUI) against raylib drawing
 // what the engine drew (the same meshes, placements, shader and GUI) with no engine at all.
-//   dotnet run -c Release --project bench/FrameHarness                  400 and 3,000 boxes
-//   dotnet run -c Release --project bench/FrameHarness -- 1000          other box counts
-//   dotnet run -c Release --project bench/FrameHarness -- --scene NAME  a scene of the game
-const int Width = 1280, Height = 720, Warmup = 60, Frames = 600;
-// The two sides take turns, a share of the frames at a time, so drift in the machine's speed hits both alike.
-const int Rounds = 4;
+//   dotnet run -c Release --project bench/FrameHarness                        400 and 3,000 boxes
+//   dotnet run -c Release --project bench/FrameHarness -- 1000                other box counts
+//   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game
+//   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
+const int Warmup = 60, Frames = 800;
+// The two sides take turns, a few frames at a time, so the machine's changing load (other
+// programs, the renderer's threads) hits both alike; each turn starts with frames left untimed.
+const int Rounds = 40, TurnWarmup = 2;
 // A game scene loads over many frames; let it settle before measuring.
 const int SceneSettleFrames = 600;
 
@@ -23,22 +25,28 @@ if (noDisplay is not null)
     Console.Error.WriteLine(noDisplay);
     return 2;
 }
-string? sceneName = args.Length == 2 && args[0] == "--scene" ? args[1] : null;
-int[] counts = sceneName is not null ? [] : args.Length > 0 ? args.Select(int.Parse).ToArray() : [400, 3000];
-if (sceneName is not null && !StreetDash.Game.GameScenes.Catalog.TryGet(sceneName, out _))
+if (HarnessArguments.Parse(args) is not { } options)
 {
-    Console.Error.WriteLine($"no scene named \"{sceneName}\"; known: {string.Join(", ", StreetDash.Game.GameScenes.Catalog.Names)}");
+    Console.Error.WriteLine(HarnessArguments.Usage);
     return 2;
 }
+if (options.Scene is { } wanted && !StreetDash.Game.GameScenes.Catalog.TryGet(wanted, out _))
+{
+    Console.Error.WriteLine($"no scene named \"{wanted}\"; known: {string.Join(", ", StreetDash.Game.GameScenes.Catalog.Names)}");
+    return 2;
+}
+int width = options.Width, height = options.Height;
 
 RaylibTrace.RouteToLog();
 // No vsync and no frame cap: we time the work, not the wait.
-Raylib.InitWindow(Width, Height, "Street Dash frame harness");
+Raylib.InitWindow(width, height, "Street Dash frame harness");
 var font = UiFont.Load();
-Console.WriteLine($"{Frames} frames a side at {Width}x{Height}, in {Rounds} alternating rounds after {Warmup} warm-up frames each; times in ms");
-Console.WriteLine($"{"case",-14} {"objects",8} {"engine median",14} {"engine p95",11} {"bare median",12} {"bare p95",9} {"ratio",6} {"engine bytes/frame",19}");
-if (sceneName is not null) Measure(sceneName, StreetDash.Game.GameScenes.Catalog, sceneName, SceneSettleFrames);
-foreach (int count in counts)
+Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
+Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
+Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
+Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
+if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
+foreach (int count in options.Boxes)
 {
     int n = count;
     Measure($"{n} boxes", new SceneCatalog("Boxes").Add("Boxes", () => BoxField.Build(n)), "Boxes", 0);
@@ -51,22 +59,31 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
 {
     var world = new World(catalog);
     world.MakeCurrent();
-    world.ScreenWidth = Width;
-    world.ScreenHeight = Height;
+    world.ScreenWidth = width;
+    world.ScreenHeight = height;
     world.LoadNow(scene);
-    using var engine = new EngineSide(world, font, Height);
+    using var engine = new EngineSide(world, font, height);
     using var bare = new BareSide(font);
-    engine.Run(null, settle, 0);
-    var engineTimes = new FrameTimes(Frames);
-    var bareTimes = new FrameTimes(Frames);
-    double bytes = 0;
-    int objects = 0;
+    using var uploads = new BareUploads();
+    engine.Run(null, settle + Warmup);
+    var first = DrawSnapshot.Capture(engine.Renderer, world, uploads);
+    bare.Run(first, uploads.Textures, null, Warmup, width, height);
+
+    var e = new FrameSplit(Frames);
+    var b = new FrameSplit(Frames);
+    long bytes = 0;
+    int objects = 0, draws = 0;
     for (int round = 0; round < Rounds; round++)
     {
-        bytes += engine.Run(engineTimes, Warmup, Frames / Rounds) / Rounds;
-        using var snapshot = DrawSnapshot.Capture(world, Width, Height);
+        engine.Run(null, TurnWarmup);
+        bytes += engine.Run(e, Frames / Rounds);
+        var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
         objects = snapshot.Objects;
-        bare.Run(snapshot, bareTimes, Warmup, Frames / Rounds, Width, Height);
+        draws = snapshot.Groups.Count;
+        bare.Run(snapshot, uploads.Textures, null, TurnWarmup, width, height);
+        bare.Run(snapshot, uploads.Textures, b, Frames / Rounds, width, height);
     }
-    Console.WriteLine($"{label,-14} {objects,8} {engineTimes.Median,14:F2} {engineTimes.P95,11:F2} {bareTimes.Median,12:F2} {bareTimes.P95,9:F2} {engineTimes.Median / bareTimes.Median,6:F2} {bytes,19:F0}");
+    world.Shutdown();
+    Console.WriteLine($"{label,-14} {objects,7} {draws,5} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
+        + $"{b.Total.Median,6:F2} {b.Total.P95,6:F2} {b.Submit.Median,6:F3} {b.Present.Median,7:F2} | {e.Total.Median / b.Total.Median,5:F3} {e.Total.P95 / b.Total.P95,5:F2} {bytes / (double)Frames,11:F0}");
 }

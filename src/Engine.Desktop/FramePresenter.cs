@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Desktop.Ui;
@@ -23,13 +24,18 @@ public sealed class FramePresenter
         this.gui = gui;
     }
 
+    /// <summary>Stopwatch ticks the last <see cref="Present"/> spent drawing the GUI and the overlay.</summary>
+    public long GuiTicks { get; private set; }
+
     public void Present()
     {
         int w = world.ScreenWidth, h = world.ScreenHeight;
         textures.NextFrame();
         Raylib.ClearBackground(LitShader.ToColor(world.RenderSettings.SkyColor));
         scene.Draw(world, w, h);
+        long start = Stopwatch.GetTimestamp();
         gui.Draw(world.Gui.DrawList, w, h);
         if (world.Overlay is { } overlay) gui.Draw(overlay.Draw(), w, h);
+        GuiTicks = Stopwatch.GetTimestamp() - start;
     }
 }

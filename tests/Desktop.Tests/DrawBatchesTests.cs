@@ -18,13 +18,13 @@ public class DrawBatchesTests
     public void Objects_of_one_mesh_and_material_share_a_batch_and_others_get_their_own()
     {
         var batches = new DrawBatches();
-        batches.For(Box, Red, 1).Add(At(1f));
-        batches.For(Box, Blue, 1).Add(At(2f));
-        batches.For(Tall, Red, 1).Add(At(3f));
-        batches.For(Box, Red, 1).Add(At(4f));
+        batches.For(Box, Red).Add(At(1f));
+        batches.For(Box, Blue).Add(At(2f));
+        batches.For(Tall, Red).Add(At(3f));
+        batches.For(Box, Red).Add(At(4f));
 
         Assert.Equal(3, batches.Count);
-        var shared = batches.For(Box, Red, 1);
+        var shared = batches.For(Box, Red);
         Assert.Equal(2, shared.Count);
         Assert.Equal([1f, 4f], shared.Transforms[..shared.Count].Select(m => m.Translation.X));
     }
@@ -33,41 +33,34 @@ public class DrawBatchesTests
     public void A_new_frame_starts_each_batch_empty_and_keeps_its_storage()
     {
         var batches = new DrawBatches();
-        for (int i = 0; i < 100; i++) batches.For(Box, Red, 1).Add(At(i));
-        var storage = batches.For(Box, Red, 1).Transforms;
+        for (int i = 0; i < 100; i++) batches.For(Box, Red).Add(At(i));
+        batches.For(Box, Blue).Add(At(1f));
+        var storage = batches.For(Box, Red).Transforms;
 
-        var next = batches.For(Box, Red, 2);
-        next.Add(At(7f));
+        batches.BeginFrame();
+        batches.For(Box, Red).Add(At(7f));
 
-        Assert.Equal(1, next.Count);
-        Assert.Same(storage, next.Transforms);
+        Assert.Equal(1, batches.For(Box, Red).Count);
+        Assert.Same(storage, batches.For(Box, Red).Transforms);
+        Assert.Equal(0, batches.For(Box, Blue).Count);
     }
 
     [Fact]
-    public void A_batch_nobody_filled_this_frame_draws_nothing()
+    public void Batches_unused_for_long_are_dropped_and_retired_and_recent_ones_kept()
     {
         var batches = new DrawBatches();
-        batches.For(Box, Red, 1).Add(At(1f));
-        batches.For(Box, Blue, 1).Add(At(2f));
-
-        // The blue object is gone in frame 2.
-        batches.For(Box, Red, 2).Add(At(1f));
-        batches.ClearStale(2);
-
-        Assert.Equal(1, batches.For(Box, Red, 2).Count);
-        Assert.Equal(0, Enumerable.Range(0, batches.Count).Select(i => batches[i]).Single(b => b.Material == Blue).Count);
-    }
-
-    [Fact]
-    public void Batches_unused_for_long_are_dropped_and_recent_ones_kept()
-    {
-        var batches = new DrawBatches();
-        batches.For(Box, Red, 1).Add(At(1f));
-        batches.For(Box, Blue, 500).Add(At(2f));
+        var red = batches.For(Box, Red);
+        red.Add(At(1f));
+        batches.EndFrame(1);
+        batches.BeginFrame();
+        batches.For(Box, Blue).Add(At(2f));
+        batches.EndFrame(500);
 
         batches.Sweep(frame: 601, unusedFrames: 600);
 
         Assert.Equal(1, batches.Count);
         Assert.Same(Blue, batches[0].Material);
+        Assert.True(red.Retired);
+        Assert.NotSame(red, batches.For(Box, Red));
     }
 }

@@ -3,10 +3,10 @@ using StreetDash.Engine.Rendering;
 namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
-/// This frame's draw batches, one per mesh and material. Batches are kept from frame to frame so
-/// a steady scene allocates nothing; those unused for a while are dropped by <see cref="Sweep"/>.
+/// The draw batches, one per mesh and material. Batches are kept from frame to frame so a steady
+/// scene allocates nothing; those unused for a while are dropped by <see cref="Sweep"/>.
 /// </summary>
-sealed class DrawBatches
+sealed class DrawBatches(bool translucent = false)
 {
     readonly Dictionary<(Mesh, Material), DrawBatch> byKey = new();
     readonly List<DrawBatch> all = new();
@@ -14,27 +14,28 @@ sealed class DrawBatches
     public int Count => all.Count;
     public DrawBatch this[int index] => all[index];
 
-    public DrawBatch For(Mesh mesh, Material material, long frame)
+    public DrawBatch For(Mesh mesh, Material material)
     {
         if (!byKey.TryGetValue((mesh, material), out var batch))
         {
-            batch = new DrawBatch(mesh, material);
+            batch = new DrawBatch(mesh, material, translucent);
             byKey.Add((mesh, material), batch);
             all.Add(batch);
-        }
-        if (batch.LastUsed != frame)
-        {
-            batch.LastUsed = frame;
-            batch.Clear();
         }
         return batch;
     }
 
-    /// <summary>Empties batches that were not filled this frame, so they draw nothing.</summary>
-    public void ClearStale(long frame)
+    /// <summary>Empties every batch for a new frame; each keeps its storage.</summary>
+    public void BeginFrame()
+    {
+        for (int i = 0; i < all.Count; i++) all[i].Clear();
+    }
+
+    /// <summary>Marks the batches filled this frame as in use.</summary>
+    public void EndFrame(long frame)
     {
         for (int i = 0; i < all.Count; i++)
-            if (all[i].LastUsed != frame) all[i].Clear();
+            if (all[i].Count > 0) all[i].LastUsed = frame;
     }
 
     public void Sweep(long frame, long unusedFrames)
@@ -45,6 +46,7 @@ sealed class DrawBatches
             if (frame - b.LastUsed < unusedFrames) continue;
             byKey.Remove((b.Mesh, b.Material));
             all.RemoveAt(i);
+            b.Retired = true;
         }
     }
 }

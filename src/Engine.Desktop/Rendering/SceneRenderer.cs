@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using Raylib_cs;
 using Material = StreetDash.Engine.Rendering.Material;
 using EngineMesh = StreetDash.Engine.Rendering.Mesh;
@@ -6,9 +6,11 @@ using EngineMesh = StreetDash.Engine.Rendering.Mesh;
 namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's mesh renderers (its registry of them, not a scan of every component) from its main camera. Objects sharing a mesh and a material
-/// go out in one instanced draw; a lone object in a plain draw. Opaque surfaces first, then the
-/// translucent ones and the blob shadows without depth writes.
+/// Draws the world's mesh renderers (its registry of them, not a scan of every component) from its
+/// main camera. Objects sharing a mesh and a material go out in one instanced draw; a lone object
+/// in a plain draw. Opaque surfaces first, then the translucent ones and the blob shadows without
+/// depth writes. What each renderer needs (placement, bounds, batch) is kept between frames and
+/// worked out again only when it moved or changed its mesh or material.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,8 +20,9 @@ public sealed class SceneRenderer : IDisposable
 
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures;
+    readonly DrawEntries entries = new();
     readonly DrawBatches opaque = new();
-    readonly DrawBatches translucent = new();
+    readonly DrawBatches translucent = new(translucent: true);
     readonly DrawBatch shadows;
     readonly LitShader instanced = LitShader.Instanced();
     readonly LitShader single = LitShader.Single();
@@ -33,16 +36,32 @@ public sealed class SceneRenderer : IDisposable
         shadows = new DrawBatch(shadowDisc, shadowMaterial);
     }
 
+    /// <summary>Stopwatch ticks the last <see cref="Draw"/> spent gathering the placements, and then handing them to GL.</summary>
+    public long CollectTicks { get; private set; }
+    public long SubmitTicks { get; private set; }
+
+    // The last frame's draw list, for the frame harness's bare side: the view and the batches in drawing order.
+    internal CameraView LastView { get; private set; }
+    internal DrawBatches Opaque => opaque;
+    internal DrawBatches Translucent => translucent;
+    internal DrawBatch Shadows => shadows;
+    internal Material ShadowMaterial => shadowMaterial;
+
     /// <summary>Draws the scene into the current frame; nothing when the world has no camera.</summary>
     public void Draw(World world, int width, int height)
     {
+        long start = Stopwatch.GetTimestamp();
+        CollectTicks = SubmitTicks = 0;
         frame++;
         if (frame % UnusedFrames == 0) Sweep();
         var camera = world.MainCamera;
         if (camera is null || width <= 0 || height <= 0) return;
         var t = camera.Transform;
         var view = new CameraView(t.Position, t.Rotation, camera.FieldOfView, camera.NearPlane, camera.FarPlane, (float)width / height);
+        LastView = view;
         Collect(world, view);
+        long collected = Stopwatch.GetTimestamp();
+        CollectTicks = collected - start;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -66,29 +85,33 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        SubmitTicks = Stopwatch.GetTimestamp() - collected;
     }
 
     void Collect(World world, in CameraView view)
     {
         shadows.Clear();
+        opaque.BeginFrame();
+        translucent.BeginFrame();
         var renderers = world.MeshRenderers;
+        entries.Match(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Enabled || !r.SceneObject.ActiveInHierarchy) continue;
-            var world4 = r.Transform.WorldMatrix;
-            if (!view.MayShow(Centre(r.Mesh, world4), Radius(r.Mesh, world4))) continue;
-            var batches = r.Material.Color.A < 1f ? translucent : opaque;
-            batches.For(r.Mesh, r.Material, frame).Add(RaylibMatrix.FromEngine(world4));
-            var p = world4.Translation;
+            var e = entries[i];
+            e.Refresh(opaque, translucent);
+            if (!view.MayShow(e.Centre, e.Radius)) continue;
+            e.Batch!.Add(e.Placement);
+            var p = e.Position;
             // Parked and sunken objects are under the ground and cast nothing on it.
             if (r.BlobShadow && p.Y > -ShadowLift)
             {
                 shadows.Add(RaylibMatrix.GroundDisc(new Vec3(p.X, ShadowLift, p.Z), ShadowRadius(r.BlobShadowRadius, p.Y)));
             }
         }
-        opaque.ClearStale(frame);
-        translucent.ClearStale(frame);
+        opaque.EndFrame(frame);
+        translucent.EndFrame(frame);
     }
 
     void DrawAll(DrawBatches batches)
@@ -127,15 +150,6 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Shadows shrink as their object rises, so a jump reads from the ground.</summary>
     static float ShadowRadius(float radius, float height) => radius * Math.Clamp(1f - height / 6f, 0.4f, 1f);
-
-    static Vec3 Centre(EngineMesh mesh, in Matrix4x4 world) => Vec3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-
-    static float Radius(EngineMesh mesh, in Matrix4x4 world)
-    {
-        float scale = MathF.Max(new Vec3(world.M11, world.M12, world.M13).Length(),
-                      MathF.Max(new Vec3(world.M21, world.M22, world.M23).Length(), new Vec3(world.M31, world.M32, world.M33).Length()));
-        return (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-    }
 
     public void Dispose()
     {
