@@ -64,9 +64,6 @@ public sealed class Item : Component
         flight = new FrameSteps(FlightStep);
     }
 
-    /// <summary>True once the coin has been counted in this placement.</summary>
-    public bool IsCollected => collected;
-
     protected override void Awake() => instance = this;
 
     /// <summary>Applies what touching this item does to the run.</summary>

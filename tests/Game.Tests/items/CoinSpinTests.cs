@@ -29,6 +29,21 @@ public sealed class CoinSpinTests
     }
 
     [Fact]
+    public void The_spin_can_be_stopped()
+    {
+        Item coin = null!;
+        Engine.Animation.ClipPlayer clips = null!;
+        using var rig = new RunnerRig(() =>
+        {
+            coin = TestItems.Place(TypeItem.Coin, new Vec3(0f, 0.8f, 10f));
+            clips = TestItems.Spinning(coin);
+        });
+        Assert.True(clips.IsPlaying(ItemRotate.ClipName));
+        coin.itemRotate!.StopCoin();
+        Assert.False(clips.IsPlaying(ItemRotate.ClipName));
+    }
+
+    [Fact]
     public void A_standing_obstacle_without_a_spin_is_left_alone()
     {
         Item barrier = null!;
