@@ -2,15 +2,10 @@ using StreetDash.Game.Content;
 
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>
-/// Music and one-shots reach the sound device: ALSA's default device becomes a file of what is played
-/// (float32, stereo, 48 kHz), paced to real time by a small shell loop because the null device
-/// under it would otherwise take samples as fast as they can be made.
-/// </summary>
+/// <summary>Music and one-shots reach the sound device (captured through <see cref="SoundCapture"/>).</summary>
 public class SoundCaptureTests
 {
-    const int SampleRate = 48000;
-    const int BytesPerSecond = SampleRate * 2 * sizeof(float);
+    const int SampleRate = SoundCapture.SampleRate;
 
     // Centred sound is mixed at equal power: √½ of its level in each channel.
     static readonly float Centre = MathF.Sqrt(0.5f);
@@ -48,25 +43,7 @@ public class SoundCaptureTests
         Assert.InRange(plateau!.Value, expected * 0.85f, expected * 1.15f);
     }
 
-    static float[] Capture()
-    {
-        var folder = Directory.CreateTempSubdirectory("street-dash-sound-").FullName;
-        var capture = Path.Combine(folder, "out.raw");
-        var config = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(config, AlsaConfig(capture));
-
-        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "90", "--data-dir", Path.Combine(folder, "data")],
-            env =>
-            {
-                env["ALSA_CONFIG_PATH"] = config;
-                // A desktop's sound server would be taken before ALSA; make sure there is none to reach.
-                env["PULSE_SERVER"] = "unix:/nonexistent/street-dash-tests";
-            });
-
-        Assert.True(result.ExitCode == 0, result.Error);
-        Assert.DoesNotContain("no sound device", result.Error);
-        return LeftChannel(File.ReadAllBytes(capture));
-    }
+    static float[] Capture() => SoundCapture.LeftChannelOf("--scene", "RenderTest", "--frames", "90");
 
     /// <summary>The level of the first tenth of a second that holds still (a flat, non-silent stretch).</summary>
     static float? FirstPlateau(float[] samples, int length)
@@ -83,30 +60,6 @@ public class SoundCaptureTests
             if (max - min < 0.01f && min > 0.02f) return sum / length;
         }
         return null;
-    }
-
-    static string AlsaConfig(string capture)
-    {
-        int chunk = BytesPerSecond / 10;
-        string pacer = $"while :; do n=$(dd bs={chunk} count=1 iflag=fullblock status=none | tee -a {capture} | wc -c); [ \\\"$n\\\" -gt 0 ] || exit 0; sleep 0.1; done";
-        return $$"""
-            pcm.sink {
-              type null
-            }
-            pcm.!default {
-              type file
-              slave.pcm "sink"
-              file "|sh -c '{{pacer}}'"
-              format "raw"
-            }
-            """;
-    }
-
-    static float[] LeftChannel(byte[] raw)
-    {
-        var frames = new float[raw.Length / 8];
-        for (int i = 0; i < frames.Length; i++) frames[i] = BitConverter.ToSingle(raw, i * 8);
-        return frames;
     }
 
     /// <summary>The first window in which every cycle reaches a good part of the tone's level.</summary>

@@ -5,16 +5,19 @@ namespace StreetDash.Game.Content;
 
 /// <summary>
 /// A street to try the runner on: the run state, a loaded world, a following camera, a floor
-/// with a knee-high barrier to jump in each lane and long blocks to bump into from the side.
+/// with a row of coins in the middle lane, a knee-high barrier to jump in each lane and long
+/// blocks to bump into from the side.
 /// </summary>
 public static class RunnerTestScene
 {
     public const string Name = "RunnerTest";
     public static readonly Vec3 RunnerStart = new(0f, 0.05f, 0f);
+    public const int CoinRow = 5;
 
     public static void Build()
     {
         TestStreet.Floor();
+        for (int i = 0; i < CoinRow; i++) Scenes.Instantiate(StreetItems.Coin, new Vec3(0f, 0f, 4f + 1.5f * i));
         TestStreet.Obstacle("Barrier right", new Vec3(1.8f, 0f, 14f), new Vec3(1.4f, 0.55f, 0.3f));
         TestStreet.Obstacle("Barrier middle", new Vec3(0f, 0f, 24f), new Vec3(1.4f, 0.55f, 0.3f));
         TestStreet.Obstacle("Block left", new Vec3(-1.8f, 0f, 40f), new Vec3(1.4f, 2f, 14f));

@@ -63,6 +63,9 @@ public static class InRunHud
             Badge(hud, "Double jump", TypeItem.ItemJump, art.DoubleJump, 3),
         };
 
+        // Under the menus' backdrop, so it reads as out of reach while a menu shows.
+        var pause = Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f);
+
         var overlay = new HudOverlay { backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })) };
         overlay.headline = OverlayText(hud, "Menu headline", 10, new Rgba(1f, 1f, 1f));
         overlay.distanceLabel = OverlayText(hud, "Summary distance label", 4, new Rgba(0.8f, 0.84f, 0.9f), "DISTANCE");
@@ -72,7 +75,7 @@ public static class InRunHud
 
         var buttons = new List<GroupGUIButton>
         {
-            Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f),
+            pause,
             Button(hud, "Resume", ButtonType.resume, art.Resume, 1024f, 800f, 300f),
             Button(hud, "Exit", ButtonType.exit, art.Exit, 1408f, 800f, 210f),
             Button(hud, "Restart", ButtonType.restart, art.Restart, 640f, 800f, 210f),
