@@ -27,12 +27,11 @@ static class AppCommandLine
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the splash scene).", HelpName = "NAME" };
         var window = new Option<WindowSize>("--window")
         {
-            Description = "Window size in pixels.",
+            Description = "Window size in pixels (default: the size it had when the game last closed, else 1280x720).",
             HelpName = "WxH",
-            DefaultValueFactory = _ => new WindowSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight),
             CustomParser = ParseWindow,
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles; the game also starts the way it last closed)." };
         var frames = new Option<int?>("--frames")
         {
             Description = "Quit after this many frames.",
@@ -77,12 +76,12 @@ static class AppCommandLine
                     return DesktopHost.ExitCannotStart;
                 }
             }
-            var size = result.GetValue(window);
+            WindowSize? size = result.GetResult(window) is null ? null : result.GetValue(window);
             return run(new DesktopOptions
             {
                 Scene = result.GetValue(scene),
-                Width = size.Width,
-                Height = size.Height,
+                Width = size?.Width,
+                Height = size?.Height,
                 Fullscreen = result.GetValue(fullscreen),
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),

@@ -131,8 +131,9 @@ public sealed class DesktopHost : IApplicationHost
     int RunWindow(World world, string scene, RecordingWriter? recording)
     {
         RaylibTrace.RouteToLog();
+        var placement = WindowPlacement.Start(options, Prefs.Store);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Write("window: raylib could not open a window; see its messages above");
@@ -140,7 +141,8 @@ public sealed class DesktopHost : IApplicationHost
         }
         try
         {
-            Raylib.SetWindowMinSize(320, 240);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var textures = new GpuTextures();
@@ -148,10 +150,13 @@ public sealed class DesktopHost : IApplicationHost
             using var font = UiFont.Load();
             using var audio = DesktopAudio.Open(options.Mute);
             Engine.Audio.Output = audio;
+            Engine.Audio.RestoreMuted();
             var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
             world.LoadNow(scene);
-            int exit = Loop(world, frame, audio, recording);
+            int exit = Loop(world, frame, audio, recording, placement);
             options.Ended?.Invoke(world);
+            // A replay plays in the recorded size, which is not the player's choice to keep.
+            if (options.Replay is null) placement.Save(Prefs.Store);
             return exit;
         }
         catch (Exception e)
@@ -166,16 +171,21 @@ public sealed class DesktopHost : IApplicationHost
         }
     }
 
-    int Loop(World world, FramePresenter presenter, DesktopAudio audio, RecordingWriter? recording)
+    int Loop(World world, FramePresenter presenter, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement)
     {
         var replay = options.Replay;
         int targetFps = -1;
         int frames = 0;
-        // The first frame goes full screen when asked; after that an F11 seen by the last poll toggles it.
-        bool toggleFullscreen = options.Fullscreen;
+        // The first frame goes full screen when asked (or when the game last closed so); after that an F11 seen by the last poll toggles it.
+        bool toggleFullscreen = placement.Fullscreen;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            if (toggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            if (toggleFullscreen)
+            {
+                // The windowed size and place are what full screen gives back, and what is saved meanwhile.
+                placement.Follow();
+                Raylib.ToggleBorderlessWindowed();
+            }
             if (world.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = world.Clock.TargetFrameRate;
@@ -189,7 +199,9 @@ public sealed class DesktopHost : IApplicationHost
                 world.IsFocused = Raylib.IsWindowFocused();
             }
             else if (!PlayRecordedFrame(replay, world, out frameTime)) break;
-            toggleFullscreen = DesktopInput.Poll(world.Input, Raylib.GetScreenHeight());
+            var hostKeys = DesktopInput.Poll(world.Input, Raylib.GetScreenHeight());
+            toggleFullscreen = (hostKeys & HostKeys.Fullscreen) != 0;
+            if ((hostKeys & HostKeys.Mute) != 0) Engine.Audio.Muted = !Engine.Audio.Muted;
             recording?.BeginFrame(frameTime, world.ScreenWidth, world.ScreenHeight, world.IsFocused);
             world.RunFrame(frameTime);
             audio.Update();

@@ -12,8 +12,11 @@ public sealed class DesktopOptions
 
     /// <summary>The scene to open; the catalog's first scene when null.</summary>
     public string? Scene { get; set; }
-    public int Width { get; set; } = DefaultWidth;
-    public int Height { get; set; } = DefaultHeight;
+    /// <summary>The window's size; the size it had when the game last closed when null, else 1280×720.</summary>
+    public int? Width { get; set; }
+    public int? Height { get; set; }
+
+    /// <summary>Start full screen; when false, the game starts the way it last closed.</summary>
     public bool Fullscreen { get; set; }
 
     /// <summary>Quit after this many frames; run until the window closes when null.</summary>

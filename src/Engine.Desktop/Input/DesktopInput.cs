@@ -10,13 +10,14 @@ namespace StreetDash.Engine.Desktop.Input;
 /// </summary>
 public static class DesktopInput
 {
-    /// <returns>Whether F11, the host's full-screen key, went down since the last poll (a quick tap too).</returns>
-    public static bool Poll(InputState input, int screenHeight)
+    /// <returns>The host's own keys (F11, M) that went down since the last poll, a quick tap too.</returns>
+    public static HostKeys Poll(InputState input, int screenHeight)
     {
-        bool fullscreenKey = false;
+        var hostKeys = HostKeys.None;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            fullscreenKey |= pressed == KeyboardKey.F11;
+            if (pressed == KeyboardKey.F11) hostKeys |= HostKeys.Fullscreen;
+            if (pressed == KeyboardKey.M) hostKeys |= HostKeys.Mute;
             var key = KeyMap.ToEngine(pressed);
             if (key != Key.None) input.SetKey(key, true);
         }
@@ -27,12 +28,12 @@ public static class DesktopInput
         if (Raylib.GetTouchPointCount() > 0)
         {
             input.SetPointer(true, ToEngine(Raylib.GetTouchPosition(0), screenHeight));
-            return fullscreenKey;
+            return hostKeys;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
         input.SetPointer(down, ToEngine(Raylib.GetMousePosition(), screenHeight));
-        return fullscreenKey;
+        return hostKeys;
     }
 
     // The first gamepad; one unplugged mid-run reads as let go, so nothing stays held.

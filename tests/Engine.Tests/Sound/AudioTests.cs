@@ -121,4 +121,31 @@ public class AudioTests
         Assert.Throws<ArgumentException>(() => new AudioClip("odd", new float[3], 44100, channels: 2));
         Assert.Equal(2, new AudioClip("even", new float[4], 44100, channels: 2).FrameCount);
     }
+
+    [Fact]
+    public void The_mute_setting_is_saved_and_a_new_output_starts_with_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("mute-test-").FullName;
+        try
+        {
+            using (var first = new StreetDash.Engine.Hosting.HeadlessHost(new SceneCatalog("Empty").Add("Empty", () => { }), new() { DataDirectory = folder }))
+            {
+                Assert.False(Audio.Muted);
+                Audio.Muted = true;
+                Assert.True(first.Audio.Muted);
+            }
+            using var second = new StreetDash.Engine.Hosting.HeadlessHost(new SceneCatalog("Empty").Add("Empty", () => { }), new() { DataDirectory = folder });
+            Assert.False(second.Audio.Muted);
+
+            Audio.RestoreMuted();
+
+            Assert.True(second.Audio.Muted);
+            Audio.Muted = false;
+            Assert.Equal(0, second.Prefs.GetInt(Audio.MutedKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
