@@ -8,9 +8,10 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Bench;
 
 /// <summary>
-/// Frames of the "GamePlay" scene with the shipped patterns: a run between recycles, and a run
-/// whose runner stays just past the recycle probe, so every frame empties or refills a floor.
-/// Items have no effect on contact (the run's contact switch is off), so the runner never dies.
+/// Frames of the "GamePlay" scene with the shipped patterns: a run between recycles, and frames
+/// in which a floor is always being recycled (the probe's latch is set every frame, and the
+/// runner is held a little behind the probe, above the items, so what it touches changes only
+/// when the probe moves). Items have no effect on contact, so the runner never dies.
 /// </summary>
 [MemoryDiagnoser]
 public class StreamingBenchmarks
@@ -59,9 +60,9 @@ public class StreamingBenchmarks
     public void Recycling()
     {
         recycling.MakeCurrent();
-        var probe = recyclingStreet.colSpawnCheck!.Transform.Position.Z;
-        var p = recyclingRunner.Transform.Position;
-        recyclingRunner.Transform.Position = new Vec3(0f, p.Y, probe + 0.5f);
+        var check = recyclingStreet.colSpawnCheck!;
+        check.isCollision = true;
+        recyclingRunner.Transform.Position = new Vec3(0f, 3f, check.Transform.Position.Z - 10f);
         recycling.RunFrame(1f / 60f);
     }
 }

@@ -47,7 +47,9 @@ public sealed class GamePlaySceneTests
         Assert.True(host.RunUntil(() => world.posFloorLast.Z >= 160f + 3 * 32f, 2000));
 
         Run.GameAttribute.gameAttribute!.Reset();
+        PoolLedger.AssertEveryPooledObjectInOnePlace(world);
         host.Step(4);
+        PoolLedger.AssertEveryPooledObjectInOnePlace(world);
 
         Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(f => f.floorObj.Transform.Position.Z));
         Assert.Equal(160f, world.posFloorLast.Z);

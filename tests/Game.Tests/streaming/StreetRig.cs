@@ -94,47 +94,7 @@ internal sealed class StreetRig : IDisposable
         return set;
     }
 
-    /// <summary>
-    /// Every pooled item is in exactly one free list (its own template's) or on exactly one
-    /// floor's list, never both, never lost, with its active flag to match; the same for buildings.
-    /// </summary>
-    public void AssertEveryPooledObjectInOnePlace(QueueFloor? offQueue = null)
-    {
-        var floors = new List<QueueFloor>(World.queneFloor);
-        if (offQueue is not null) floors.Add(offQueue);
-        var seenItems = new HashSet<Item>();
-        for (int t = 0; t < World.item_Type_Script.Count; t++)
-            foreach (var item in World.item_Type_Script[t].itemList)
-            {
-                Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
-                Assert.Equal(t + 1, item.itemID);
-                Assert.False(item.itemActive);
-                Assert.Null(item.Transform.Parent);
-            }
-        foreach (var floor in floors)
-            foreach (var item in floor.getItem)
-            {
-                Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
-                Assert.True(item.itemActive);
-            }
-        Assert.Equal(World.item_Obj.Count, seenItems.Count);
-
-        var seenBuildings = new HashSet<Building>();
-        foreach (var floor in floors)
-            foreach (var building in floor.getBuilding)
-            {
-                Assert.True(seenBuildings.Add(building), $"{building.SceneObject.Name} stands on two floors");
-                Assert.True(building.buildingActive);
-                Assert.Same(floor.floorObj.Transform, building.Transform.Parent);
-            }
-        foreach (var building in World.building_Script)
-            if (!seenBuildings.Contains(building))
-            {
-                Assert.False(building.buildingActive);
-                Assert.Null(building.Transform.Parent);
-            }
-        Assert.Equal(World.building_Obj.Count, World.building_Script.Count);
-    }
+    public void AssertEveryPooledObjectInOnePlace(QueueFloor? offQueue = null) => PoolLedger.AssertEveryPooledObjectInOnePlace(World, offQueue);
 
     public void Dispose() => Host.Dispose();
 }
