@@ -8,5 +8,12 @@ public sealed class KinematicBody : Component
 {
     protected override void Awake() => SceneObject.World!.Physics.AddBody(SceneObject, mover: null);
 
+    /// <summary>
+    /// Says that the bodies at or below this transform were put where they now stand (taken from a
+    /// pool, carried by a floor laid somewhere else), not moved there: the next trigger pass
+    /// sweeps nothing of the jump, so it touches nothing on the way.
+    /// </summary>
+    public static void Placed(Transform root) => World.Running.Physics.Placed(root);
+
     protected override void OnDestroy() => SceneObject.World?.Physics.RemoveBody(SceneObject, mover: null);
 }

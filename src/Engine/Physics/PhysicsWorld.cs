@@ -85,6 +85,20 @@ public sealed partial class PhysicsWorld
 
     internal void QueueMoved(Collider c) => moved.Add(c);
 
+    /// <summary>Ends the sweep of every body at or below the transform where it stands now.</summary>
+    internal void Placed(Transform root)
+    {
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            for (var t = bodies[b].Root.Transform; t is not null; t = t.Parent)
+            {
+                if (t != root) continue;
+                bodies[b].EndSweep();
+                break;
+            }
+        }
+    }
+
     /// <summary>Picks up the new world volumes of everything that moved since the last look.</summary>
     internal void Flush()
     {

@@ -1,3 +1,4 @@
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Items;
 
 namespace StreetDash.Game.Streaming;
@@ -65,6 +66,7 @@ public sealed partial class PatternSystem
         var slot = lane.Slots(this)[i];
         item.Transform.SetParent(floor.floorObj.Transform);
         item.Transform.LocalPosition = new Vec3(slot.X, slot.Y + height, slot.Z);
+        KinematicBody.Placed(item.Transform);
         item.itemActive = true;
         lane.Occupancy(floor.floorItemSlotClass)[i] = true;
         floor.getItem.Add(item);
@@ -90,7 +92,7 @@ public sealed partial class PatternSystem
         if (_item.itemID == itemID) item_Type_Script[itemID - 1].itemList.Add(_item);
     }
 
-    /// <summary>Takes the floor's first item to the parking point and back into its free list.</summary>
+    /// <summary>Takes the floor's first item to the parking point and back into its free list; a moving item is put there, not driven there.</summary>
     void TakeBackFirstItem(QueueFloor floor)
     {
         var item = floor.getItem[0];
@@ -98,6 +100,7 @@ public sealed partial class PatternSystem
         // state, so it starts still and countable when it is placed again: a moving obstacle
         // must not drive on, nor a coin go on flying to the magnet.
         item.Reset();
+        KinematicBody.Placed(item.Transform);
         ReturnItemWithType(item);
         floor.getItem.RemoveAt(0);
     }

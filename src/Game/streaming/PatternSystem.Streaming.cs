@@ -1,5 +1,6 @@
 using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Engine.Physics;
 
 namespace StreetDash.Game.Streaming;
 
@@ -27,7 +28,7 @@ public sealed partial class PatternSystem
         {
             // Furnished where it stands, then moved: what was placed on it moves with it.
             AddBuildingToFloor(queneFloor[i]);
-            queneFloor[i].floorObj.Transform.Position = position;
+            MoveFloor(queneFloor[i], position);
             position.Z += nextPosFloor;
             yield return null;
         }
@@ -42,6 +43,13 @@ public sealed partial class PatternSystem
     IEnumerator WaitCheckFloor() => waitCheckFloor.Restarted();
     IEnumerator SetPosFloor() => setPosFloor.Restarted();
     IEnumerator AddBuilding() => addBuilding.Restarted();
+
+    // A floor is laid, not driven: what rides on it must not sweep the street on the way.
+    void MoveFloor(QueueFloor floor, Vec3 position)
+    {
+        floor.floorObj.Transform.Position = position;
+        KinematicBody.Placed(floor.floorObj.Transform);
+    }
 
     void MoveProbeForward()
     {
@@ -196,7 +204,7 @@ public sealed partial class PatternSystem
                     return true;
                 case Step.ToFront:
                     var back = world.refilling!;
-                    back.floorObj.Transform.Position = world.posFloorLast;
+                    world.MoveFloor(back, world.posFloorLast);
                     world.posFloorLast.Z += world.nextPosFloor;
                     world.queneFloor.Add(back);
                     world.refilling = null;

@@ -305,4 +305,28 @@ public class TriggerPassTests
         Assert.Equal(["1:runner<coin/Item"], runnerLog.Entries);
         Assert.Contains(host.LogLines, l => l.Contains("coin/Throws") && l.Contains("OnTriggerEnter") && l.Contains("broken pickup"));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_body_carried_by_its_parent_sweeps_the_jump_unless_it_is_said_to_be_placed(bool placed, int touches)
+    {
+        TriggerLog runnerLog = null!;
+        SceneObject carrier = null!;
+        using var host = TestScenes.Host(() =>
+        {
+            Floor();
+            runnerLog = Listen(Runner(new Vec3(0f, 0f, 50f)));
+            carrier = new SceneObject("floor segment");
+            var van = Box("van", new Vec3(0f, 1f, 20f), new Vec3(1f, 1f, 2f), trigger: true, parent: carrier);
+            van.SceneObject.AddComponent(new KinematicBody());
+        });
+        host.Step();
+
+        carrier.Transform.Position = new Vec3(0f, 0f, 100f);
+        if (placed) KinematicBody.Placed(carrier.Transform);
+        host.Step();
+
+        Assert.Equal(touches, runnerLog.Entries.Count);
+    }
 }
