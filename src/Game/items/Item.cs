@@ -161,6 +161,7 @@ public sealed class Item : Component
     bool DriveStep()
     {
         if (!itemActive) return false;
+        // A moving obstacle carries a kinematic body, so the trigger pass sweeps this drive.
         if (!GameAttribute.gameAttribute!.pause) Transform.Translate(new Vec3(0f, 0f, -speedMove * Time.FrameTime));
         return true;
     }

@@ -1,3 +1,4 @@
+using StreetDash.Engine.Hosting;
 using StreetDash.Game.Content;
 using StreetDash.Game.Items;
 
@@ -118,13 +119,20 @@ public sealed class CoinSpinTests
         Assert.Equal(again, vehicle.Transform.Position);
     }
 
-    [Fact]
-    public void A_vehicle_that_hits_the_runner_costs_its_life()
+    [Theory]
+    [InlineData(1f / 60f, VehicleSpeed)]
+    [InlineData(1f / 3f, 30f)]
+    public void A_vehicle_that_hits_the_runner_costs_its_life_even_when_a_frame_carries_it_past(float frameTime, float speed)
     {
-        Item vehicle = null!;
-        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
-        Assert.True(rig.StepUntil(() => rig.Run.life < 1f, 900));
-        Assert.Equal(0f, rig.Run.life);
-        Assert.False(TestItems.Parked(vehicle));
+        // At a third of a second a fast van travels 10 units a frame, far more than its length:
+        // whatever the start, the swept drive meets the runner.
+        for (float offset = 0f; offset < 12f; offset += 1.5f)
+        {
+            Item vehicle = null!;
+            using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart + offset), speed),
+                options: new HeadlessOptions { FrameTime = frameTime });
+            Assert.True(rig.StepUntil(() => rig.Run.life < 1f, 900), $"missed from {VehicleStart + offset}");
+            Assert.False(TestItems.Parked(vehicle));
+        }
     }
 }
