@@ -82,7 +82,7 @@ internal static class HudArt
         return MathF.Min(Vec2.Distance(p, a), Vec2.Distance(p, b)) - thickness / 2f;
     };
 
-    public static Vec2 Direction(float degrees)
+    static Vec2 Direction(float degrees)
     {
         float r = degrees * MathF.PI / 180f;
         return new Vec2(MathF.Sin(r), -MathF.Cos(r));

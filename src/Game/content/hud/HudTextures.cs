@@ -14,8 +14,8 @@ internal static class HudTextures
     const int ButtonSize = 192;
     const int BadgeSize = 160;
 
-    public static readonly Rgba Ink = new(0.12f, 0.14f, 0.2f, 0.88f);
-    public static readonly Rgba Accent = new(1f, 0.62f, 0.12f);
+    static readonly Rgba Ink = new(0.12f, 0.14f, 0.2f, 0.88f);
+    static readonly Rgba Accent = new(1f, 0.62f, 0.12f);
     static readonly Rgba White = new(1f, 1f, 1f);
     static readonly Rgba Pressed = new(1f, 0.85f, 0.45f);
     static readonly Rgba Gold = new(1f, 0.8f, 0.18f);
