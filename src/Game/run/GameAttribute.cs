@@ -30,6 +30,9 @@ public sealed class GameAttribute : Component
 
     protected override void Awake()
     {
+        // Each entry to the run scene brings its own run state; the one kept from an earlier
+        // entry is done with, or every round trip through the title would leave one more behind.
+        if (gameAttribute is { } earlier && earlier != this) Scenes.Destroy(earlier.SceneObject);
         gameAttribute = this;
         Scenes.SurviveLoads(SceneObject);
         StartValues();

@@ -109,4 +109,19 @@ public sealed class GameAttributeTests : IDisposable
         Assert.Equal((true, false, false, false), (run.isPlaying, run.pause, run.ageless, run.deleyDetect));
         Assert.Equal((8f, 2f, 3f), (run.speed, run.life, run.multiplyValue));
     }
+
+    [Fact]
+    public void Entering_the_run_again_keeps_only_the_new_run_state()
+    {
+        var first = run;
+        host.Load("Other");
+        host.Load("Run");
+        host.Step();
+        host.Load("Other");
+
+        Assert.NotSame(first, run);
+        Assert.Same(run, GameAttribute.gameAttribute);
+        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.Single(host.World.Objects, o => o.GetComponent<GameAttribute>() is not null);
+    }
 }
