@@ -14,6 +14,8 @@ internal sealed class SpatialGrid
     // Colliders covering more cells than this live in one list that every query looks at.
     const int MaxCellsPerCollider = 256;
     const int CoordinateLimit = 1 << 20;
+    // Entries a spare cell keeps room for.
+    const int SpareCapacity = 16;
 
     readonly Dictionary<long, Cell> cells = new();
     readonly Stack<Cell> spareCells = new();
@@ -67,6 +69,9 @@ internal sealed class SpatialGrid
                 {
                     cells.Remove(key);
                     cell.Entries.Clear();
+                    // A cell that held a crowd (a pool's parking point) gives its room back, or
+                    // over many scenes every spare cell would grow to the largest crowd it met.
+                    if (cell.Entries.Capacity > SpareCapacity) cell.Entries.Capacity = SpareCapacity;
                     cell.Live = 0;
                     spareCells.Push(cell);
                 }
