@@ -1,7 +1,11 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Content;
 using StreetDash.Game.Content.Hud;
 using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Tests;
 
@@ -239,4 +243,36 @@ public sealed class HudTests
         Assert.True(rig.Life.Run.isPlaying);
         Assert.False(rig.Shown(ButtonType.sumRestart));
     }
+}
+
+public sealed class HudExitTests
+{
+    [Theory]
+    [InlineData(ButtonType.exit)]
+    [InlineData(ButtonType.sumExit)]
+    public void The_exit_buttons_open_the_title_scene(ButtonType exit)
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        host.Load(LifecycleTestScene.Name);
+        Assert.True(host.RunUntil(() => Controller.instace is not null, 600));
+        host.Step(30);
+        var run = GameAttribute.gameAttribute!;
+        if (exit == ButtonType.exit) run.pause = true;
+        else run.life = 0f;
+        var hud = GUIManager.instance!;
+        Assert.True(host.RunUntil(() => Shown(hud, exit), 300));
+
+        var r = Button(hud, exit).guiTexture!.PixelRect;
+        var at = new Vec2(r.X + r.Width / 2f, host.World.ScreenHeight - (r.Y + r.Height / 2f));
+        host.Input.PointerDown(at);
+        host.Step();
+        host.Input.PointerUp();
+        host.Step(2);
+
+        Assert.Equal(GameScenes.Title, host.World.CurrentScene);
+    }
+
+    static GroupGUIButton Button(GUIManager hud, ButtonType type) => hud.menuButtonSet.Find(b => b.buttonType == type)!;
+
+    static bool Shown(GUIManager hud, ButtonType type) => Button(hud, type).guiTexture!.Enabled;
 }
