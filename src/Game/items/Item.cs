@@ -1,5 +1,6 @@
 using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
@@ -140,7 +141,7 @@ public sealed class Item : Component
     {
         if (useAbsorb) return;
         Transform.SetParent(null);
-        Transform.Position = ParkingPosition;
+        Park();
         // A parked moving obstacle would otherwise drive on from the parking point.
         StopRoutine(nameof(MovingItem));
     }
@@ -204,12 +205,19 @@ public sealed class Item : Component
     public void Reset()
     {
         itemActive = false;
-        Transform.Position = ParkingPosition;
         Transform.SetParent(null);
+        Park();
         useAbsorb = false;
         collected = false;
         absorbTarget = null;
         StopAllRoutines();
+    }
+
+    // A van's body would otherwise be swept from the street to the parking point and touch what lies between.
+    void Park()
+    {
+        Transform.Position = ParkingPosition;
+        KinematicBody.Placed(Transform);
     }
 
     static void PlaySound(string name) => SoundManager.instance?.PlayingSound(name);

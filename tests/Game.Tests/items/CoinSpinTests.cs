@@ -135,4 +135,35 @@ public sealed class CoinSpinTests
             Assert.False(TestItems.Parked(vehicle));
         }
     }
+    /// <summary>Counts what enters its trigger.</summary>
+    sealed class Watcher : Engine.Component
+    {
+        public int Count;
+
+        protected override void OnTriggerEnter(Engine.Physics.Collider other) => Count++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_vehicle_sent_to_the_parking_point_touches_nothing_on_the_way(bool returnedToPool)
+    {
+        Item vehicle = null!;
+        Watcher watcher = null!;
+        using var rig = new RunnerRig(() =>
+        {
+            vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed);
+            // Halfway along the straight line from the van to the parking point.
+            var mid = new Engine.SceneObject("Watcher");
+            mid.Transform.Position = (new Vec3(0f, 0.6f, VehicleStart) + Item.ParkingPosition) / 2f;
+            mid.AddComponent(new Engine.Physics.BoxCollider { Size = new Vec3(4f, 4f, 4f), IsTrigger = true });
+            watcher = mid.AddComponent(new Watcher());
+        });
+        rig.Step();
+        if (returnedToPool) vehicle.Reset();
+        else vehicle.HideObj();
+        rig.Step(2);
+        Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
+        Assert.Equal(0, watcher.Count);
+    }
 }
