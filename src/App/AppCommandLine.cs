@@ -2,6 +2,7 @@ using StreetDash.Engine;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using StreetDash.Engine.Desktop;
+using StreetDash.Game;
 using StreetDash.Engine.Hosting;
 
 namespace StreetDash.App;
@@ -49,16 +50,20 @@ static class AppCommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var record = new Option<string?>("--record") { Description = "Record the session (seed, frame times, input) to this file, to replay it.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded session back; it prints each run's distance, coins and end.", HelpName = "FILE" };
-        var headless = new Option<bool>("--headless") { Description = "With --replay: play it without a window, print the runs and exit." };
+        var headless = new Option<bool>("--headless") { Description = "With --replay or --autoplay: play without a window, print the runs and exit." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays (default scene: GamePlay); with --headless, for --frames N." };
 
         var root = new RootCommand("Street Dash: a 3-D endless runner.")
         {
-            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless,
+            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay,
         };
         root.Validators.Add(result =>
         {
             bool replaying = result.GetResult(replay) is not null;
-            if (result.GetResult(headless) is not null && !replaying) result.AddError("--headless plays a recording: give it --replay FILE.");
+            bool autoplaying = result.GetResult(autoplay) is not null;
+            if (result.GetResult(headless) is not null && !replaying && !autoplaying) result.AddError("--headless plays a recording or the built-in player: give it --replay FILE or --autoplay.");
+            if (replaying && autoplaying) result.AddError("--replay plays the recorded input: leave out --autoplay.");
+            if (autoplaying && result.GetResult(headless) is not null && result.GetResult(frames) is null) result.AddError("--autoplay --headless needs --frames N to know when to stop.");
             if (replaying && result.GetResult(record) is not null) result.AddError("--replay and --record cannot be used together.");
             if (replaying && (result.GetResult(scene) is not null || result.GetResult(seed) is not null))
                 result.AddError("--replay plays the recorded scene and seed: leave out --scene and --seed.");
@@ -79,7 +84,8 @@ static class AppCommandLine
             WindowSize? size = result.GetResult(window) is null ? null : result.GetValue(window);
             return run(new DesktopOptions
             {
-                Scene = result.GetValue(scene),
+                Scene = result.GetValue(scene) ?? (result.GetValue(autoplay) ? GameScenes.GamePlay : null),
+                Autoplay = result.GetValue(autoplay),
                 Width = size?.Width,
                 Height = size?.Height,
                 Fullscreen = result.GetValue(fullscreen),

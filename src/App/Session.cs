@@ -5,14 +5,15 @@ using StreetDash.Game;
 
 namespace StreetDash.App;
 
-/// <summary>Runs what the command line asked for: the game in its window, or a recording played headless.</summary>
+/// <summary>Runs what the command line asked for: the game in its window, or a recording or the built-in player headless.</summary>
 static class Session
 {
     public static int Run(DesktopOptions options, bool headless)
     {
         if (headless && options.Replay is { } recording) return ReplayHeadless(recording, options.Frames);
+        if (headless && options.Autoplay) return AutoplayHeadless(options);
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
-        if (options.Replay is not null || options.RecordPath is not null) options.Ended = RunReport.Print;
+        if (options.Replay is not null || options.RecordPath is not null || options.Autoplay) options.Ended = RunReport.Print;
         return new DesktopHost(GameScenes.Catalog, options).Run();
     }
 
@@ -32,6 +33,27 @@ static class Session
             logLines = host.LogLines;
         }
         // The game's own log lines, once the host has handed the log back, as the window would have shown them.
+        for (int i = 0; i < logLines.Count; i++) Log.Write(logLines[i]);
+        return DesktopHost.ExitOk;
+    }
+
+    // A soak: the built-in player runs the scene for the frames asked, and the runs are reported.
+    static int AutoplayHeadless(DesktopOptions options)
+    {
+        string scene = options.Scene ?? GameScenes.GamePlay;
+        if (!GameScenes.Catalog.TryGet(scene, out _))
+        {
+            Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", GameScenes.Catalog.Names)}.");
+            return DesktopHost.ExitCannotStart;
+        }
+        IReadOnlyList<string> logLines;
+        using (var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Autoplay = true, Seed = options.Seed, Strict = false }))
+        {
+            host.Load(scene);
+            host.Step(options.Frames ?? 0);
+            RunReport.Print(host.World);
+            logLines = host.LogLines;
+        }
         for (int i = 0; i < logLines.Count; i++) Log.Write(logLines[i]);
         return DesktopHost.ExitOk;
     }

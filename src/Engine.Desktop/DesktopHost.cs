@@ -74,7 +74,7 @@ public sealed class DesktopHost : IApplicationHost
             // A replay plays on a copy of the recorded preferences: the player's own are never touched.
             Prefs.Store = replay is null ? new FilePreferences(dataDirectory) : replay.Header.PreferencesCopy();
             int seed = replay?.Header.Seed ?? options.Seed;
-            var world = new World(catalog, seed);
+            var world = new World(catalog, seed) { Autoplay = options.Autoplay };
             world.MakeCurrent();
             UsePlatformServices(world);
             if (replay is not null)
@@ -103,7 +103,7 @@ public sealed class DesktopHost : IApplicationHost
         Network.Status = new HeadlessNetwork { Reachability = reachability };
         try
         {
-            var writer = RecordingWriter.Create(path, RecordingHeader.Of(seed, scene, false, reachability, Prefs.Store));
+            var writer = RecordingWriter.Create(path, RecordingHeader.Of(seed, scene, options.Autoplay, reachability, Prefs.Store));
             world.Input.Tape = writer;
             return writer;
         }

@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     public string? DataDirectory { get; set; }
     public bool Mute { get; set; }
 
+    /// <summary>The game's built-in player plays (see <see cref="World.Autoplay"/>).</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Where to record the session (seed, frame times, input) for a replay, if anywhere.</summary>
     public string? RecordPath { get; set; }
 

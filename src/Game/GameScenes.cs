@@ -15,8 +15,15 @@ public static class GameScenes
         .Add(Title, Content.TitleScene.Build)
         .Add(Shop, Content.ShopScene.Build)
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, Content.GamePlayScene.Build)
-        .Add(Content.RunnerTestScene.Name, Content.RunnerTestScene.Build)
-        .Add(Content.LifecycleTestScene.Name, Content.LifecycleTestScene.Build)
-        .Add(Content.ItemsTestScene.Name, Content.ItemsTestScene.Build);
+        .Add(GamePlay, WithAutoplay(Content.GamePlayScene.Build))
+        .Add(Content.RunnerTestScene.Name, WithAutoplay(Content.RunnerTestScene.Build))
+        .Add(Content.LifecycleTestScene.Name, WithAutoplay(Content.LifecycleTestScene.Build))
+        .Add(Content.ItemsTestScene.Name, WithAutoplay(Content.ItemsTestScene.Build));
+
+    /// <summary>A scene with a run, and the built-in player in it when the host asks for autoplay.</summary>
+    static Action WithAutoplay(Action build) => () =>
+    {
+        build();
+        if (World.Current is { Autoplay: true }) Autoplay.AutoPlayer.Create();
+    };
 }

@@ -71,6 +71,9 @@ public sealed class World
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The host was asked to let the game's built-in player play (what that player is, is the game's business).</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Whether the game's window has the focus; the host sets it between frames.</summary>
     public bool IsFocused { get; set; } = true;
     public IReadOnlyList<SceneObject> Objects => objects;

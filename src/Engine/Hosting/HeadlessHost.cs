@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         {
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
+            Autoplay = Options.Autoplay,
         };
         Input = new ScriptedInput(World.Input);
         Log.Sink = log;

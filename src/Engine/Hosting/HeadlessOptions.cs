@@ -16,6 +16,9 @@ public sealed class HeadlessOptions
     /// <summary>A store to use as it is; takes the place of <see cref="DataDirectory"/>.</summary>
     public IPreferences? Preferences { get; set; }
 
+    /// <summary>The game's built-in player steers, through the same input a person gives (see <see cref="World.Autoplay"/>).</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>A component's exception fails the step instead of being logged.</summary>
     public bool Strict { get; set; } = true;
 

@@ -21,6 +21,10 @@ public abstract class Collider : Component
 
     public string Tag => SceneObject.Tag;
 
+    /// <summary>The world-aligned box around the volume, as the physics world last filed it (a query files what moved first).</summary>
+    public Vec3 BoundsMin => Shape.BoundsMin;
+    public Vec3 BoundsMax => Shape.BoundsMax;
+
     // The physics world's bookkeeping, kept here so a frame needs no lookups.
     internal PhysicsWorld? Physics { get; set; }
     internal int Id { get; set; }

@@ -1,0 +1,189 @@
+using StreetDash.Engine;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. It plays as a person does, by tapping keys into the world's input: A and
+/// D to change lane, W to jump, S to roll, Enter on the summary to run again, P to resume a
+/// paused run. Each frame it looks down the street with a physics query, jumps knee-high
+/// obstacles, rolls under bars, leaves a lane with a block or an oncoming vehicle in it, and
+/// otherwise drifts towards coins. A tap is read on the next frame, as a person's would be.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    // The runner's figures, for timing jumps and rolls and reacting in time.
+    const float CapsuleReach = 0.3f;
+    const float AirAboveKnee = 0.42f;
+    const float LiftOff = 0.06f;
+    const float RollLead = 0.35f;
+    const float LaneChangeTime = 0.35f;
+    const float CrossMiddleTime = 0.55f;
+    const float ReactTime = 0.9f;
+    const float ChangeCooldown = 0.35f;
+    const float PickupCooldown = 0.6f;
+    const float SummaryWait = 1f;
+    const float MoveRepeat = 0.25f;
+
+    readonly StreetScan scan = new();
+    float sinceChange = float.PositiveInfinity;
+    float sinceSummaryTap;
+    // A jump tap is read a frame later, so the runner still stands when the next frame looks again.
+    float sinceJumpOrRoll = float.PositiveInfinity;
+    Key secondStep = Key.None;
+
+    /// <summary>Builds the player's object, as the scenes with a run do when the host asks for autoplay.</summary>
+    public static AutoPlayer Create() => new SceneObject("Autoplay").AddComponent(new AutoPlayer());
+
+    protected override void Update()
+    {
+        float dt = Time.FrameTime;
+        sinceChange += dt;
+        sinceSummaryTap += dt;
+        sinceJumpOrRoll += dt;
+        if (GameAttribute.gameAttribute is not { } run) return;
+        if (run.life <= 0f)
+        {
+            RunAgain();
+            return;
+        }
+        if (run.pause)
+        {
+            Tap(Key.P);
+            return;
+        }
+        if (!run.isPlaying || PatternSystem.instance is not { loadingComplete: true } || Controller.instace is not { } runner) return;
+        Steer(runner, run.speed);
+    }
+
+    // The summary's restart answers Enter; one tap, then time for it to take effect.
+    void RunAgain()
+    {
+        if (GUIManager.instance is not { showSumGUI: true } || sinceSummaryTap < SummaryWait) return;
+        sinceSummaryTap = 0f;
+        Tap(Key.Enter);
+    }
+
+    void Steer(Controller runner, float speed)
+    {
+        float dt = Time.FrameTime;
+        float latency = 1.5f * dt;
+        float react = speed * (ReactTime + latency) + 2f;
+        scan.Look(runner, speed, MathF.Max(40f, react * 2.5f), CapsuleReach + 0.3f + speed * (LaneChangeTime + latency));
+        var lanes = scan.Lanes;
+        var mover = runner.characterController!;
+        int target = (int)runner.PositionStand switch { 1 => 0, 2 => 2, _ => 1 };
+        int under = StreetScan.LaneOf(runner.Transform.Position.X);
+
+        // Leave a lane that holds something to go round, for the lane whose next block is furthest.
+        if (secondStep != Key.None)
+        {
+            ChangeLane(secondStep);
+            secondStep = Key.None;
+            return;
+        }
+        if (lanes[target].Block < react && sinceChange > ChangeCooldown && !runner.SideHitLocked)
+        {
+            int best = BestEscape(lanes, target, speed, latency);
+            if (best != target)
+            {
+                var key = best > target ? Key.D : Key.A;
+                ChangeLane(key);
+                if (Math.Abs(best - target) == 2) secondStep = key;
+                return;
+            }
+        }
+
+        float barrier = MathF.Min(lanes[target].Barrier, lanes[under].Barrier);
+        float rollBar = MathF.Min(lanes[target].RollBar, lanes[under].RollBar);
+        bool ready = sinceJumpOrRoll > MoveRepeat;
+        if (ready && mover.IsGrounded && barrier < float.PositiveInfinity && JumpNow(barrier, speed, latency))
+        {
+            JumpOrRoll(Key.W);
+            return;
+        }
+        if (ready && rollBar <= CapsuleReach + speed * (RollLead + latency) && !runner.isRoll)
+        {
+            JumpOrRoll(Key.S);
+            return;
+        }
+
+        // Nothing pressing: drift towards more coins, through a lane that is safe to enter.
+        if (sinceChange < PickupCooldown || runner.SideHitLocked || target != under) return;
+        int richer = target;
+        for (int step = -1; step <= 1; step += 2)
+        {
+            int lane = target + step;
+            if (lane < 0 || lane > 2 || !SafeToEnter(lanes[lane], react)) continue;
+            if (lanes[lane].Pickups >= lanes[richer].Pickups + 2) richer = lane;
+        }
+        if (richer != target && Calm(lanes[target], speed)) ChangeLane(richer > target ? Key.D : Key.A);
+    }
+
+    // Jump so the time the feet stay above knee height covers the obstacle: not so early that the
+    // runner comes down on it, not so late that its front reaches it still low.
+    static bool JumpNow(float gap, float speed, float latency)
+    {
+        float earliest = CapsuleReach + speed * (LiftOff + latency);
+        float latest = speed * (AirAboveKnee + latency) - 2f * CapsuleReach;
+        float target = MathF.Max(earliest, (earliest + latest) / 2f);
+        return gap <= target;
+    }
+
+    // The lane whose next block is furthest: staying is one choice among them. The far lane is
+    // reached through the middle (two taps on two frames) when the middle stays clear while the
+    // runner crosses it.
+    static int BestEscape(LaneView[] lanes, int from, float speed, float latency)
+    {
+        int best = from;
+        float bestRoom = lanes[from].Block;
+        float entering = CapsuleReach + speed * (0.15f + latency);
+        float crossing = 1f + speed * (CrossMiddleTime + latency);
+        for (int lane = 0; lane <= 2; lane++)
+        {
+            if (lane == from) continue;
+            bool far = Math.Abs(lane - from) == 2;
+            if (lanes[lane].BlockedBeside || lanes[lane].Block < entering) continue;
+            if (far && (lanes[1].BlockedBeside || lanes[1].Block < crossing)) continue;
+            float room = lanes[lane].Block;
+            // A far lane costs a little more: the middle has to be crossed on the way.
+            float cost = far ? 1f : 0f;
+            if (room - cost > bestRoom + 0.5f || (room - cost > bestRoom - 0.5f && lanes[lane].Pickups > lanes[best].Pickups))
+            {
+                best = lane;
+                bestRoom = room - cost;
+            }
+        }
+        return best;
+    }
+
+    static bool SafeToEnter(in LaneView lane, float react) =>
+        !lane.BlockedBeside && lane.Block > 2f * react && lane.Barrier > react * 0.5f && lane.RollBar > react * 0.5f;
+
+    // No obstacle of this lane needs an answer soon, so a lane change for coins can wait for nothing.
+    static bool Calm(in LaneView lane, float speed) =>
+        lane.Barrier > speed * 0.8f + 2f && lane.RollBar > speed * 0.8f + 2f;
+
+    void JumpOrRoll(Key key)
+    {
+        sinceJumpOrRoll = 0f;
+        Tap(key);
+    }
+
+    void ChangeLane(Key key)
+    {
+        sinceChange = 0f;
+        Tap(key);
+    }
+
+    // Down and up again before the next frame: the input still sees it pressed and held for that frame.
+    static void Tap(Key key)
+    {
+        var input = World.Current!.Input;
+        input.SetKey(key, true);
+        input.SetKey(key, false);
+    }
+}
