@@ -179,6 +179,8 @@ public class CommandLineTests
     [InlineData("--replay", "x.sdreplay", "--seed", "4")]
     [InlineData("--replay", "x.sdreplay", "--scene", "Shop")]
     [InlineData("--replay", "x.sdreplay", "--headless", "--screenshot", "x.png")]
+    [InlineData("--replay", "x.sdreplay", "--autoplay")]
+    [InlineData("--autoplay", "--headless")]
     public void Options_that_do_not_go_together_are_refused_with_one_line(params string[] args)
     {
         var result = AppProcess.Run(args, WithoutDisplay);
@@ -186,6 +188,15 @@ public class CommandLineTests
         Assert.Equal(2, result.ExitCode);
         Assert.Single(result.ErrorLines);
         Assert.Equal("", result.Output.Trim());
+    }
+
+    [Fact]
+    public void Autoplay_headless_plays_the_run_for_the_frames_asked_and_reports_it_without_a_display()
+    {
+        var result = AppProcess.Run(["--autoplay", "--headless", "--frames", "1200", "--seed", "3"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Matches(@"^run 1: distance \d+\.\d\d, coins \d+, still running$", result.Output.Trim());
     }
 
     static string TempDir() => Directory.CreateTempSubdirectory("street-dash-cli-").FullName;
