@@ -20,6 +20,6 @@ static class RunReport
         if (GameAttribute.gameAttribute is { isPlaying: true, distance: > 0f } run)
             output.WriteLine($"run {runs.Count + 1}: {new RunResult(run.distance, run.coin, "still running")}");
         else if (runs.Count == 0)
-            output.WriteLine("no run was played");
+            output.WriteLine("no run ended");
     }
 }

@@ -170,7 +170,7 @@ public class CommandLineTests
         var result = AppProcess.Run(["--replay", file, "--headless"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 0, result.Error);
-        Assert.Equal("no run was played", result.Output.Trim());
+        Assert.Equal("no run ended", result.Output.Trim());
     }
 
     [Theory]

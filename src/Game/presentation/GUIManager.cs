@@ -10,8 +10,9 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The in-run HUD: distance and coin texts, panels, a countdown icon for each running power-up,
 /// the pause button, the pause menu and the end-of-run summary buttons, laid out every frame from
-/// authored positions so they follow the window's size. Escape or P press the pause button (or
-/// resume while the menu shows) and Enter the summary's restart, as extra ways to the same buttons.
+/// authored positions so they follow the window's size. Escape, P or the gamepad's Start press the
+/// pause button (or resume while the menu shows) and Enter the summary's restart, as extra ways to
+/// the same buttons.
 /// </summary>
 public sealed class GUIManager : Component
 {
@@ -153,7 +154,7 @@ public sealed class GUIManager : Component
 
     bool KeyBindings()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P))
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(PadButton.Start))
             return PressButton(ButtonType.resume) || PressButton(ButtonType.pause);
         return Input.GetKeyDown(Key.Enter) && PressButton(ButtonType.sumRestart);
     }

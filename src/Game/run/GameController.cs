@@ -46,6 +46,9 @@ public sealed class GameController : Component
     /// <summary>The eased percentage the loading bar shows.</summary>
     internal float PercentShown => percentCount;
 
+    /// <summary>Whether the run that ended last beat the saved best distance (the summary says so).</summary>
+    public bool NewBest { get; private set; }
+
     /// <summary>Distance run since the last speed step.</summary>
     internal float DistanceSinceStep => distanceCheck;
 
@@ -135,6 +138,7 @@ public sealed class GameController : Component
             run.isPlaying = false;
             if (GUIManager.instance is { } hud) hud.showSumGUI = true;
             GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
+            NewBest = GameData.SaveBestDistance(run.distance);
             RunLog.NoteEnd(run.distance, run.coin);
         }
         ResetSpeedRamp();

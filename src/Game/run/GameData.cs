@@ -12,6 +12,7 @@ public sealed class GameData : Component
     public const string KeyCoin = "Coin";
     public const string KeySelectPlayer = "SelectPlayer";
     public const string KeyPlayerPrefix = "Player_";
+    public const string KeyBestDistance = "BestDistance";
 
     /// <summary>
     /// The saved coin total. A negative total is never written by the game (a purchase needs the
@@ -38,6 +39,28 @@ public sealed class GameData : Component
         if (sum >= int.MaxValue) return int.MaxValue;
         if (sum <= int.MinValue) return int.MinValue;
         return (int)sum;
+    }
+
+    /// <summary>The longest run so far, in whole metres; 0 before the first. A negative value, never written by the game, reads as 0.</summary>
+    public static int LoadBestDistance()
+    {
+        int best = Prefs.GetInt(KeyBestDistance, 0);
+        if (best >= 0) return best;
+        if (FirstReport(KeyBestDistance)) Log.Write($"saved progress: the best distance {best} is below zero; it counts as 0 until a run beats it");
+        return 0;
+    }
+
+    /// <summary>
+    /// Saves a run's distance (whole metres) as the best when it is longer than the best so far,
+    /// and says whether it was; a shorter or equal run leaves the best as it is.
+    /// </summary>
+    public static bool SaveBestDistance(float distance)
+    {
+        if (!(distance >= 1f)) return false;
+        int metres = distance >= int.MaxValue ? int.MaxValue : (int)distance;
+        if (metres <= LoadBestDistance()) return false;
+        Prefs.SetInt(KeyBestDistance, metres);
+        return true;
     }
 
     public static int LoadSelectPlayer() => Prefs.GetInt(KeySelectPlayer, 0);

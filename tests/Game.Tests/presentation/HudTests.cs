@@ -191,6 +191,24 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_gamepad_Start_button_pauses_and_resumes_as_Escape_does()
+    {
+        using var rig = new HudRig();
+        rig.Life.StartRunPastTheLine();
+        var input = rig.Life.Host.Input;
+
+        input.Press(PadButton.Start);
+        rig.Life.Step();
+        input.Release(PadButton.Start);
+        Assert.True(rig.Life.Run.pause);
+        Assert.True(rig.Shown(ButtonType.resume));
+
+        input.Press(PadButton.Start);
+        rig.Life.Step();
+        Assert.False(rig.Life.Run.pause);
+    }
+
+    [Fact]
     public void Enter_restarts_from_the_summary_only()
     {
         using var rig = new HudRig();

@@ -2,6 +2,7 @@ using StreetDash.Engine;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Frontend;
+using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Content;
 
@@ -40,6 +41,7 @@ public static class TitleScene
         var controls = new SceneObject("Controls");
         FrontendUi.Text(controls, "Name shadow", SplashScene.GameName, new Vec2(1030f, 128f), 14, colour: new Rgba(0f, 0f, 0f, 0.5f));
         FrontendUi.Text(controls, "Name", SplashScene.GameName, new Vec2(1024f, 120f), 14);
+        FrontendUi.Text(controls, "Best distance", "", new Vec2(1400f, 820f), 5, colour: new Rgba(1f, 0.85f, 0.35f)).SceneObject.AddComponent(new BestDistanceLabel());
 
         var tap = controls.AddChild("Tap to play");
         tap.AddComponent(new ScreenTexture { Texture = FrontendLook.Glow });

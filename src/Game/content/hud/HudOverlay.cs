@@ -13,7 +13,8 @@ public sealed record ButtonCaption(GroupGUIButton Button, HudText Caption);
 
 /// <summary>
 /// What the HUD's buttons alone cannot say: the dimmed backdrop and headline of the pause menu and
-/// the summary, a word under each menu button, the run's distance and coins on the summary, and
+/// the summary, a word under each menu button, the run's distance and coins on the summary with
+/// the best distance ("New best!" when this run set it), and
 /// countdown labels sized to the screen. It runs after the HUD's update, so it follows the
 /// buttons as they stand at the end of the frame.
 /// </summary>
@@ -30,6 +31,8 @@ public sealed class HudOverlay : Component
     public HudText? distanceValue;
     public HudText? coinLabel;
     public HudText? coinValue;
+    public HudText? bestValue;
+    public HudText? newBest;
     public List<ButtonCaption> captions = new();
     public List<GroupGUITexture> icons = new();
 
@@ -46,17 +49,20 @@ public sealed class HudOverlay : Component
             backdrop.Enabled = paused || summary;
             backdrop.PixelRect = new ScreenRect(0f, 0f, width, height);
         }
-        Place(headline, paused || summary, 0.5f, summary ? 0.25f : 0.3f);
+        Place(headline, paused || summary, 0.5f, summary ? 0.2f : 0.3f);
         if (headline is not null) headline.Text.Text = summary ? SummaryHeadline : PausedHeadline;
 
         Place(distanceLabel, summary, 0.4f, 0.38f);
         Place(coinLabel, summary, 0.6f, 0.38f);
         Place(distanceValue, summary, 0.4f, 0.46f);
         Place(coinValue, summary, 0.6f, 0.46f);
+        Place(bestValue, summary, 0.5f, 0.315f);
+        Place(newBest, summary && GameController.instace is { NewBest: true }, 0.5f, 0.268f);
         if (summary)
         {
             if (distanceValue is not null) distanceValue.Text.Text = HudNumbers.Whole((int)run.distance);
             if (coinValue is not null) coinValue.Text.Text = HudNumbers.Whole((int)run.coin);
+            if (bestValue is not null) bestValue.Text.Text = BestDistanceText.For(GameData.LoadBestDistance());
         }
 
         for (int i = 0; i < captions.Count; i++)

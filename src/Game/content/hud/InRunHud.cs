@@ -3,6 +3,7 @@ using StreetDash.Engine.Rendering;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Content.Hud;
 
@@ -72,6 +73,8 @@ public static class InRunHud
         overlay.distanceValue = OverlayText(hud, "Summary distance", 9, Rgba.White);
         overlay.coinLabel = OverlayText(hud, "Summary coin label", 4, new Rgba(0.8f, 0.84f, 0.9f), "COINS");
         overlay.coinValue = OverlayText(hud, "Summary coins", 9, new Rgba(1f, 0.9f, 0.55f));
+        overlay.bestValue = OverlayText(hud, "Summary best distance", 4, new Rgba(0.8f, 0.84f, 0.9f));
+        overlay.newBest = OverlayText(hud, "Summary new best", 5, new Rgba(1f, 0.8f, 0.2f), BestDistanceText.NewBest);
 
         var buttons = new List<GroupGUIButton>
         {

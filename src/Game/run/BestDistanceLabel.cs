@@ -1,0 +1,16 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Ui;
+
+namespace StreetDash.Game.Run;
+
+/// <summary>Shows the saved best distance ("Best 1234") in the screen text beside it, or nothing before the first run.</summary>
+public sealed class BestDistanceLabel : Component
+{
+    protected override void Awake()
+    {
+        if (GetComponent<ScreenText>() is not { } text) return;
+        int best = GameData.LoadBestDistance();
+        text.Enabled = best > 0;
+        text.Text = BestDistanceText.For(best);
+    }
+}

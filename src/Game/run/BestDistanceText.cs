@@ -1,0 +1,24 @@
+using StreetDash.Game.Presentation;
+
+namespace StreetDash.Game.Run;
+
+/// <summary>The words of the best distance, as the summary and the title show them; the text is built once per new value.</summary>
+public static class BestDistanceText
+{
+    public const string Prefix = "Best ";
+    public const string NewBest = "New best!";
+
+    static int shownFor = -1;
+    static string shown = "";
+
+    /// <summary>"Best 1234".</summary>
+    public static string For(int best)
+    {
+        if (best != shownFor)
+        {
+            shownFor = best;
+            shown = Prefix + HudNumbers.Whole(best);
+        }
+        return shown;
+    }
+}
