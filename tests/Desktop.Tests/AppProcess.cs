@@ -46,6 +46,8 @@ static class AppProcess
         finally
         {
             ended?.Invoke();
+            // A check that failed while the game ran must not leave its window on the display.
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

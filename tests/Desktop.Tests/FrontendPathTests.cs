@@ -1,0 +1,199 @@
+using System.Text.Json;
+
+namespace StreetDash.Desktop.Tests;
+
+/// <summary>
+/// The whole game as a player gets it from the play command, with real mouse input: splash,
+/// title, shop, a purchase with saved coins, the run, the summary and back to the title; then a
+/// second start of the program that still has the coins and the choice.
+/// </summary>
+public class FrontendPathTests
+{
+    // Where things are on a 1280 × 720 window, from the scenes' layouts.
+    static readonly (int X, int Y) PanelClose = (975, 120);
+    static readonly (int X, int Y) TitlePlay = (640, 577);
+    static readonly (int X, int Y) TitleQuit = (1217, 63);
+    static readonly (int X, int Y) AdClose = (1178, 58);
+    static readonly (int X, int Y) ShopNext = (1023, 330);
+    static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);
+    static readonly (int X, int Y) ShopPlay = (1150, 619);
+    static readonly (int X, int Y) SummaryRestart = (528, 436);
+    static readonly (int X, int Y) SummaryExit = (752, 436);
+
+    static bool Red((int R, int G, int B) p) => p.R > 200 && p.G < 110 && p.B < 110;
+    static bool Green((int R, int G, int B) p) => p.R < 120 && p.G > 170 && p.B < 140;
+    static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 120 and < 190 && p.B < 70;
+    static bool Blue((int R, int G, int B) p) => p.R < 90 && p.G is > 90 and < 170 && p.B > 200;
+    // The house ad's flat panel; the promotion panels' gradient never comes this close to it.
+    static bool AdPanel((int R, int G, int B) p) => Picture.Distance(p, (41, 51, 77)) < 6;
+    static bool AdCloseFace((int R, int G, int B) p) => Picture.Distance(p, (217, 217, 224)) < 12;
+    // Mia's teal shirt under the stage light: green and blue about even (a cyan game tile is bluer).
+    static bool Teal((int R, int G, int B) p) => p.R < 90 && p.G > 110 && p.B > 100 && p.G >= p.B - 10 && p.G - p.B < 40;
+    // Dash's red shirt.
+    static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
+
+    static int Count(XWindowImage.Shown p, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+                if (test(p[x, y])) n++;
+        return n;
+    }
+
+    static int Around(XWindowImage.Shown p, (int X, int Y) at, int half, Func<(int R, int G, int B), bool> test) =>
+        Count(p, at.X - half, at.Y - half, 2 * half, 2 * half, test);
+
+    static bool Shows(XWindowImage.Shown p, (int X, int Y) at, Func<(int R, int G, int B), bool> test) => Around(p, at, 30, test) > 400;
+
+    static bool AdUp(XWindowImage.Shown p) => Count(p, 300, 200, 680, 300, AdPanel) > 150_000;
+
+    static int CharacterTeal(XWindowImage.Shown p) => Count(p, 540, 150, 200, 250, Teal);
+
+    // The title with its panel closed, showing the second character and not the first.
+    static bool TitleShowsTheNewCharacter(XWindowImage.Shown p) => Shows(p, TitlePlay, Green) && CharacterTeal(p) > 500 && Count(p, 540, 150, 200, 250, Shirt) < 50;
+
+    static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows, double seconds = 30)
+    {
+        XWindowImage.Shown? seen = null;
+        XWindowImage.Shown? last = null;
+        bool ok = Until.True(() => (seen = XWindowImage.Grab(window)) is { } s && ((last = s) is var _) && shows(s), TimeSpan.FromSeconds(seconds));
+        if (ok) return seen!;
+        string kept = Path.Combine(Path.GetTempPath(), $"street-dash-path-never-{DateTime.UtcNow:HHmmss}.png");
+        if (last is not null) PngFile.Save(last, kept);
+        Assert.Fail($"the window never showed {what}" + (last is null ? "" : $" (last seen: {kept})"));
+        return null!;
+    }
+
+    /// <summary>
+    /// Presses and releases the left button over a point. A press and release the game sees
+    /// within one frame can be lost, so the button stays down until the window shows the control
+    /// pressed (its face changes), or a moment passes for a control without a pressed face.
+    /// </summary>
+    static void Click((int X, int Y) at, string window, bool showsPressed = true)
+    {
+        WindowDriver.Run("mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
+        var before = XWindowImage.Grab(window);
+        WindowDriver.Run("mousedown", "1");
+        if (showsPressed && before is not null)
+            Until.True(() => XWindowImage.Grab(window) is { } now && Changed(before, now, at) > 200, TimeSpan.FromSeconds(3));
+        else
+            Thread.Sleep(300);
+        WindowDriver.Run("mouseup", "1");
+    }
+
+    static int Changed(XWindowImage.Shown a, XWindowImage.Shown b, (int X, int Y) at)
+    {
+        int n = 0;
+        for (int y = at.Y - 25; y < at.Y + 25; y++)
+            for (int x = at.X - 25; x < at.X + 25; x++)
+                if (Picture.Distance(a[x, y], b[x, y]) > 40) n++;
+        return n;
+    }
+
+    static JsonElement Prefs(string data) => JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement;
+
+    static void WaitForPrefs(string data, string what, Func<JsonElement, bool> holds)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                if (holds(Prefs(data))) return;
+            }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"the saved preferences never showed {what}");
+    }
+
+    static int Int(JsonElement prefs, string key) => prefs.GetProperty(key).GetInt32();
+
+    // Closes the promotion panel a scene opens with, once it shows.
+    static void ClosePanel(string window, string scene)
+    {
+        WaitFor(window, $"the {scene}'s promotion panel", p => Shows(p, PanelClose, Red));
+        Click(PanelClose, window);
+        WaitFor(window, $"the {scene}'s controls", p => !Shows(p, PanelClose, Red));
+    }
+
+    // An interstitial takes the screen for a few seconds before it can be closed; its close button has no pressed look.
+    static bool CloseAdIfUp(string window, XWindowImage.Shown seen)
+    {
+        if (!AdUp(seen)) return false;
+        WaitFor(window, "the ad's close button", p => Around(p, AdClose, 20, AdCloseFace) > 600, 15);
+        Click(AdClose, window, showsPressed: false);
+        WaitFor(window, "the ad gone", p => !AdUp(p));
+        return true;
+    }
+
+    [DisplayFact]
+    public void Splash_to_title_to_shop_buy_select_run_die_and_back_to_a_title_showing_the_new_character_which_a_restart_keeps()
+    {
+        var folder = Directory.CreateTempSubdirectory("street-dash-path-").FullName;
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"Coin\": 5000}");
+        int coinsAfterRun = -1;
+
+        var first = AppProcess.RunWhile(
+            ["--mute", "--seed", "3", "--window", "1280x720", "--data-dir", data],
+            () =>
+            {
+                var window = WindowDriver.WaitForWindow("Street Dash");
+                WindowDriver.Run("windowfocus", "--sync", window);
+
+                ClosePanel(window, "title");
+                // Long enough on the title for the interstitial to be ready, so play shows it.
+                WaitFor(window, "the title's play button", p => Shows(p, TitlePlay, Green));
+                Thread.Sleep(3500);
+                Click(TitlePlay, window);
+                var afterPlay = WaitFor(window, "an ad or the shop", p => AdUp(p) || Shows(p, PanelClose, Red));
+                Assert.True(CloseAdIfUp(window, afterPlay), "play on the title showed no interstitial although one was ready");
+
+                ClosePanel(window, "shop");
+                Click(ShopNext, window);
+                WaitFor(window, "the buy button", p => Shows(p, ShopBuyOrSelect, Orange));
+                Click(ShopBuyOrSelect, window);
+                WaitForPrefs(data, "the purchase", p => Int(p, "Coin") == 4000 && p.GetProperty("Player_1").GetString() == "True");
+                Assert.Equal(0, Prefs(data).TryGetProperty("SelectPlayer", out var s) ? s.GetInt32() : 0);
+                WaitFor(window, "the select button", p => Shows(p, ShopBuyOrSelect, Blue));
+                Click(ShopBuyOrSelect, window);
+                WaitForPrefs(data, "the selection", p => Int(p, "SelectPlayer") == 1);
+
+                Click(ShopPlay, window);
+                var end = WaitFor(window, "the end of the run", p => AdUp(p) || Shows(p, SummaryRestart, Orange), 90);
+                CloseAdIfUp(window, end);
+                WaitFor(window, "the summary", p => Shows(p, SummaryRestart, Orange));
+                coinsAfterRun = Int(Prefs(data), "Coin");
+                Click(SummaryExit, window);
+
+                ClosePanel(window, "title");
+                WaitFor(window, "the new character on the title", TitleShowsTheNewCharacter);
+                Click(TitleQuit, window);
+            },
+            null);
+
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(coinsAfterRun >= 4000, $"the run lost coins: {coinsAfterRun}");
+
+        var second = AppProcess.RunWhile(
+            ["--mute", "--window", "1280x720", "--data-dir", data],
+            () =>
+            {
+                var window = WindowDriver.WaitForWindow("Street Dash");
+                WindowDriver.Run("windowfocus", "--sync", window);
+                ClosePanel(window, "title");
+                WaitFor(window, "the chosen character after a restart", TitleShowsTheNewCharacter);
+                Click(TitleQuit, window);
+            },
+            null);
+
+        Assert.True(second.ExitCode == 0, second.Error);
+        var prefs = Prefs(data);
+        Assert.Equal(coinsAfterRun, Int(prefs, "Coin"));
+        Assert.Equal(1, Int(prefs, "SelectPlayer"));
+        Assert.Equal("True", prefs.GetProperty("Player_1").GetString());
+    }
+}
