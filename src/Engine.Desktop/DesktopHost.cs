@@ -174,7 +174,7 @@ public sealed class DesktopHost : IApplicationHost
     int Loop(World world, FramePresenter presenter, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement)
     {
         var replay = options.Replay;
-        int targetFps = -1;
+        var pacing = new FramePacing();
         int frames = 0;
         // The first frame goes full screen when asked (or when the game last closed so); after that an F11 seen by the last poll toggles it.
         bool toggleFullscreen = placement.Fullscreen;
@@ -186,12 +186,8 @@ public sealed class DesktopHost : IApplicationHost
                 placement.Follow();
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (world.Clock.TargetFrameRate != targetFps)
-            {
-                targetFps = world.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
-            float frameTime = Raylib.GetFrameTime();
+            pacing.Follow(world);
+            float frameTime = pacing.FrameTime();
             if (replay is null)
             {
                 world.ScreenWidth = Raylib.GetScreenWidth();
@@ -208,6 +204,7 @@ public sealed class DesktopHost : IApplicationHost
             frames++;
 
             bool last = (options.Frames is { } limit && frames >= limit) || replay is { AtEnd: true };
+            if (!last && !pacing.PresentDue()) continue;
             Raylib.BeginDrawing();
             presenter.Present();
             if (last && options.ScreenshotPath is { } path && !Screenshot.Save(path))

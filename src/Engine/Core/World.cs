@@ -76,6 +76,12 @@ public sealed class World
 
     /// <summary>Whether the game's window has the focus; the host sets it between frames.</summary>
     public bool IsFocused { get; set; } = true;
+
+    /// <summary>
+    /// Asked by the game while it builds its world a piece per frame: the host then runs frames
+    /// as fast as it can (no vsync wait, no frame cap). Each scene load clears it.
+    /// </summary>
+    public bool Unthrottled { get; set; }
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Every mesh renderer of the world in creation order, shown or not: what the host draws from.</summary>
@@ -111,6 +117,7 @@ public sealed class World
         DestroyAllButSurvivors();
         CurrentScene = name;
         RenderSettings = new RenderSettings();
+        Unthrottled = false;
         BeginBuild();
         try { build(); }
         finally { EndBuild(); }

@@ -37,6 +37,7 @@ public static class GamePlayScene
             patternBuilding = patterns.Buildings,
             patternItem = patterns.Items,
         });
+        worldObject.AddComponent(new FastLoading { world = world });
         var notice = worldObject.AddComponent(new StreetFaultNotice { world = world });
         for (int i = 0; i < patterns.Faults.Count; i++)
         {

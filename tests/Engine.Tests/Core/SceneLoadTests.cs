@@ -230,4 +230,17 @@ public class SceneLoadTests
         Assert.True(tagged.IsDestroyed);
         Assert.Null(Scenes.FindWithTag("Player"));
     }
+
+    [Fact]
+    public void A_scene_load_clears_the_request_for_unthrottled_frames()
+    {
+        using var host = TestScenes.Host(() => Application.Unthrottled = true, null, ("Next", () => { }));
+        Assert.True(host.World.Unthrottled);
+
+        Scenes.Load("Next");
+        host.Step();
+
+        Assert.Equal("Next", Scenes.Current);
+        Assert.False(host.World.Unthrottled);
+    }
 }

@@ -1,0 +1,26 @@
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+public sealed class FastLoadingTests
+{
+    [Fact]
+    public void The_gameplay_scene_runs_unthrottled_while_the_pools_are_built_and_paced_again_once_they_are_full()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        host.Load(GameScenes.GamePlay);
+        var world = PatternSystem.instance!;
+
+        host.Step(3);
+        Assert.True(world.loadingPercent < 100f);
+        Assert.True(host.World.Unthrottled);
+
+        Assert.True(host.RunUntil(() => world.loadingPercent >= 100f, 900));
+        host.Step();
+        Assert.False(host.World.Unthrottled);
+        // The second's wait before the run starts is paced, and so is the run.
+        Assert.True(host.RunUntil(() => world.loadingComplete, 200));
+        Assert.False(host.World.Unthrottled);
+    }
+}
