@@ -70,8 +70,11 @@ public static class GamePlayScene
         });
 
         TestStreet.DaylightSky();
+        StreetBackdrop.Build(follow.SceneObject);
+        // The street's streamed end is never nearer than 84 units to the camera: it is all haze by then.
         var render = World.Current!.RenderSettings;
-        render.FogStart = 45f;
-        render.FogEnd = 115f;
+        render.SkyColor = StreetBackdrop.Haze;
+        render.FogStart = 22f;
+        render.FogEnd = 82f;
     }
 }
