@@ -5,66 +5,111 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// The building templates: lit blocks with rows of windows on the side that faces the street.
-/// A building's origin is its slot on the kerb side; its front stands 1.8 units further out and
-/// faces local -x, and the block runs on along +x, so a right-hand building faces the street as
-/// it is and a left-hand one after its half turn. Each fits its 4-unit slot along z.
+/// The building templates: blocks with rows of windows on the side that faces the street, some
+/// lit from within, a cornice and roof clutter on top. A building's origin is its slot on the
+/// kerb side; its front stands 1.8 units further out and faces local -x, and the block runs on
+/// along +x, so a right-hand building faces the street as it is and a left-hand one after its
+/// half turn. Each fits its 4-unit slot along z.
 /// </summary>
 public static class StreetBuildings
 {
     const float FrontX = 1.8f;
     const float Width = 3.8f;
 
-    static readonly Material LitWindow = new("window lit", new Rgba(1f, 0.86f, 0.52f)) { Unlit = true };
+    static readonly Material LitWindow = new("window lit", new Rgba(0.86f, 0.7f, 0.4f));
     static readonly Material DarkWindow = new("window dark", new Rgba(0.2f, 0.27f, 0.36f));
     static readonly Material Trim = new("building trim", new Rgba(0.85f, 0.84f, 0.8f));
     static readonly Material Awning = new("shop awning", new Rgba(0.15f, 0.5f, 0.42f));
+    static readonly Material Roof = new("roof clutter", new Rgba(0.42f, 0.42f, 0.44f));
+    static readonly Material Door = new("door", new Rgba(0.22f, 0.14f, 0.1f));
 
-    public static readonly Template Shopfront = Style("Shopfront", new Rgba(0.72f, 0.36f, 0.27f), height: 6f, depth: 5f, columns: 2, floors: 1, shop: true);
-    public static readonly Template Apartments = Style("Apartments", new Rgba(0.86f, 0.76f, 0.58f), height: 10f, depth: 6f, columns: 3, floors: 4, shop: false);
-    public static readonly Template Tower = Style("Tower", new Rgba(0.45f, 0.52f, 0.62f), height: 16f, depth: 7f, columns: 3, floors: 7, shop: false);
+    record Style(string Name, Rgba Wall, float Height, float Depth, int Columns, int Floors, bool Shop = false, bool Glass = false);
 
-    /// <summary>In the order patterns number them: Shopfront is 1, Apartments 2, Tower 3.</summary>
-    public static readonly Template[] All = [Shopfront, Apartments, Tower];
+    public static readonly Template Shopfront = Make(new Style("Shopfront", new Rgba(0.72f, 0.36f, 0.27f), 6f, 5f, 2, 1, Shop: true));
+    public static readonly Template Apartments = Make(new Style("Apartments", new Rgba(0.86f, 0.76f, 0.58f), 10f, 6f, 3, 4));
+    public static readonly Template Tower = Make(new Style("Tower", new Rgba(0.45f, 0.52f, 0.62f), 16f, 7f, 3, 7));
+    public static readonly Template Offices = Make(new Style("Offices", new Rgba(0.3f, 0.42f, 0.5f), 21f, 8f, 4, 10, Glass: true));
+    public static readonly Template Brownstone = Make(new Style("Brownstone", new Rgba(0.5f, 0.3f, 0.24f), 8f, 5f, 2, 3));
 
-    static Template Style(string name, Rgba wall, float height, float depth, int columns, int floors, bool shop)
+    /// <summary>In the order patterns number them: Shopfront 1, Apartments 2, Tower 3, Offices 4, Brownstone 5; new ones go at the end.</summary>
+    public static readonly Template[] All = [Shopfront, Apartments, Tower, Offices, Brownstone];
+
+    static Template Make(Style style)
     {
-        var model = Model(name, new Material(name + " wall", wall), height, depth, columns, floors, shop);
-        return new Template(name, () =>
+        var model = Model(style);
+        return new Template(style.Name, () =>
         {
-            var root = new SceneObject(name);
+            var root = new SceneObject(style.Name);
             model.AddTo(root);
             root.AddComponent(new Building());
             return root;
         });
     }
 
-    static StreetModel Model(string name, Material wall, float height, float depth, int columns, int floors, bool shop)
+    static StreetModel Model(Style s)
     {
-        var m = new StreetModel(name);
-        m.Box(new Vec3(FrontX + depth / 2f, height / 2f, 0f), new Vec3(depth, height, Width), wall);
-        m.Box(new Vec3(FrontX + depth / 2f, height + 0.15f, 0f), new Vec3(depth + 0.2f, 0.3f, Width + 0.2f), Trim);
+        var wall = new Material(s.Name + " wall", s.Wall);
+        var m = new StreetModel(s.Name);
+        m.Box(new Vec3(FrontX + s.Depth / 2f, s.Height / 2f, 0f), new Vec3(s.Depth, s.Height, Width), wall);
+        m.Box(new Vec3(FrontX + s.Depth / 2f - 0.1f, s.Height + 0.15f, 0f), new Vec3(s.Depth + 0.2f, 0.3f, Width + 0.2f), Trim);
+        Roofline(m, s);
         float bottom = 0.8f;
-        if (shop)
+        if (s.Shop)
         {
             // A lit shop window under a striped awning, with the flat above it.
-            m.Box(new Vec3(FrontX - 0.03f, 1.3f, 0f), new Vec3(0.06f, 1.8f, Width - 0.8f), LitWindow);
+            m.Glow(new Vec3(FrontX - 0.03f, 1.3f, 0.3f), new Vec3(0.06f, 1.8f, Width - 1.6f), LitWindow);
+            m.Box(new Vec3(FrontX - 0.03f, 1.05f, -Width / 2f + 0.55f), new Vec3(0.06f, 2.1f, 0.7f), Door);
             m.Box(new Vec3(FrontX - 0.45f, 2.5f, 0f), new Vec3(0.9f, 0.1f, Width - 0.4f), Awning, rollDegrees: -12f);
             bottom = 3.3f;
         }
-        int rows = shop ? 1 : floors;
-        float storey = (height - bottom - 0.6f) / rows;
-        float spacing = (Width - 0.6f) / columns;
+        else if (!s.Glass)
+        {
+            m.Box(new Vec3(FrontX - 0.03f, 1.1f, 0f), new Vec3(0.06f, 2.2f, 0.9f), Door);
+            m.Box(new Vec3(FrontX - 0.12f, 2.3f, 0f), new Vec3(0.24f, 0.1f, 1.2f), Trim);
+            bottom = 2.6f;
+        }
+        int rows = s.Shop ? 1 : s.Floors;
+        float storey = (s.Height - bottom - 0.6f) / rows;
+        float spacing = (Width - 0.6f) / s.Columns;
         for (int r = 0; r < rows; r++)
-            for (int c = 0; c < columns; c++)
+        {
+            float y = bottom + storey * (r + 0.5f);
+            // Glass offices: a continuous band per floor, with mullions over it.
+            if (s.Glass)
             {
-                float y = bottom + storey * (r + 0.5f);
+                m.Box(new Vec3(FrontX - 0.03f, y, 0f), new Vec3(0.06f, storey * 0.7f, Width - 0.4f), DarkWindow);
+                m.Box(new Vec3(FrontX - 0.05f, y - storey * 0.42f, 0f), new Vec3(0.1f, 0.08f, Width - 0.3f), Trim);
+            }
+            for (int c = 0; c < s.Columns; c++)
+            {
                 float z = -Width / 2f + 0.3f + spacing * (c + 0.5f);
                 // A fixed scatter of lit and dark windows, the same on every copy.
-                bool lit = (r * 7 + c * 3 + columns) % 5 < 3;
-                m.Box(new Vec3(FrontX - 0.03f, y, z), new Vec3(0.06f, storey * 0.55f, spacing * 0.6f), lit ? LitWindow : DarkWindow);
-                m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Trim);
+                bool lit = (r * 7 + c * 3 + s.Columns + s.Floors) % 5 < 2;
+                var pane = new Vec3(0.07f, storey * (s.Glass ? 0.6f : 0.55f), spacing * (s.Glass ? 0.8f : 0.6f));
+                var at = new Vec3(FrontX - 0.035f, y, z);
+                if (lit) m.Glow(at, pane, LitWindow);
+                else if (!s.Glass) m.Box(at, pane, DarkWindow);
+                if (!s.Glass) m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Trim);
             }
+        }
         return m;
+    }
+
+    /// <summary>What stands on the roof: a water tank on the tall, vents and a stair hut on the rest.</summary>
+    static void Roofline(StreetModel m, Style s)
+    {
+        float top = s.Height + 0.3f;
+        float back = FrontX + s.Depth * 0.6f;
+        if (s.Height >= 14f)
+        {
+            m.Box(new Vec3(back, top + 1.1f, 0.6f), new Vec3(1.1f, 1.2f, 1.1f), Roof);
+            for (int leg = -1; leg <= 1; leg += 2)
+                m.Box(new Vec3(back + leg * 0.4f, top + 0.25f, 0.6f), new Vec3(0.1f, 0.5f, 0.1f), Roof);
+        }
+        else
+        {
+            m.Box(new Vec3(back, top + 0.5f, -0.9f), new Vec3(1.4f, 1f, 1.2f), Roof);
+            m.Box(new Vec3(FrontX + 0.9f, top + 0.2f, 1f), new Vec3(0.6f, 0.4f, 0.5f), Roof);
+        }
     }
 }

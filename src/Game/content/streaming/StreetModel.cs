@@ -23,6 +23,20 @@ internal sealed class StreetModel(string name)
         return this;
     }
 
+    /// <summary>
+    /// A box that glows (lit windows, lamps, tokens): its normals all point up, so the sun lights
+    /// it fully on whichever side of the street it faces, while the fog still takes it into the
+    /// haze with everything else. An unlit material would stay bright in the haze and pop in.
+    /// </summary>
+    public StreetModel Glow(Vec3 centre, Vec3 size, Material material)
+    {
+        var box = Primitives.Box(size, name);
+        var up = new Vec3[box.Vertices.Length];
+        Array.Fill(up, Vec3.UnitY);
+        parts.Add(new MeshPart(new Mesh(name, box.Vertices, up, box.Indices, box.Uvs), material, Matrix4x4.CreateTranslation(centre)));
+        return this;
+    }
+
     /// <summary>Adds the merged meshes to the object, one renderer per material.</summary>
     public void AddTo(SceneObject obj)
     {
