@@ -1,69 +1,43 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
 using StreetDash.Engine.Rendering;
+using StreetDash.Game.Content.Hud;
 using StreetDash.Game.Items;
+using static StreetDash.Game.Content.Hud.HudArt;
 
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// The four power-ups: a hovering token at chest height, a pale plate with a bold sign through
-/// it, each in its own colour and shape: a red-orange bolt (sprint), a red horseshoe (magnet),
-/// green double chevrons (double jump) and a purple "x2" (multiplier).
+/// The four power-ups: a hovering token at chest height that wears its HUD badge (the same
+/// colour, rim and symbol, the symbol at full strength), so what the player takes is what then
+/// counts down on the screen: an orange bolt (sprint), a red horseshoe (magnet), green double
+/// chevrons (double jump) and a purple "x2" (multiplier).
 /// </summary>
 internal static class PowerUpItems
 {
     const float Height = 1f;
+    const int TokenPixels = 128;
 
-    static readonly Rgba SprintColour = new(1f, 0.36f, 0.08f);
-    static readonly Rgba MagnetColour = new(0.88f, 0.1f, 0.16f);
-    static readonly Rgba JumpColour = new(0.16f, 0.8f, 0.3f);
-    static readonly Rgba MultiplyColour = new(0.62f, 0.24f, 0.92f);
-    static readonly Material Steel = new("magnet tips", new Rgba(0.86f, 0.88f, 0.92f));
-
-    public static readonly Template Sprint = Token("Sprint", SprintColour, static (m, sign) => m
-            .Box(Sign(0.05f, 0.14f), new Vec3(0.1f, 0.3f, 0.12f), sign, rollDegrees: -30f)
-            .Box(Sign(0f, 0f), new Vec3(0.17f, 0.08f, 0.12f), sign)
-            .Box(Sign(-0.05f, -0.14f), new Vec3(0.1f, 0.3f, 0.12f), sign, rollDegrees: -30f),
+    public static readonly Template Sprint = Token("Sprint", HudTextures.SprintColour, HudTextures.BoltSymbol,
         static () => new Item { typeItem = TypeItem.ItemSprint, itemEffectValue = 14f, duration = 4f });
 
-    public static readonly Template Magnet = Token("Magnet", MagnetColour, static (m, sign) => m
-            .Box(Sign(-0.15f, 0.03f), new Vec3(0.12f, 0.3f, 0.12f), sign)
-            .Box(Sign(0.15f, 0.03f), new Vec3(0.12f, 0.3f, 0.12f), sign)
-            .Box(Sign(0f, -0.16f), new Vec3(0.42f, 0.12f, 0.12f), sign)
-            .Box(Sign(-0.15f, 0.24f), new Vec3(0.12f, 0.12f, 0.12f), Steel)
-            .Box(Sign(0.15f, 0.24f), new Vec3(0.12f, 0.12f, 0.12f), Steel),
+    public static readonly Template Magnet = Token("Magnet", HudTextures.MagnetColour, HudTextures.MagnetSymbol,
         static () => new Item { typeItem = TypeItem.ItemMagnet, duration = 8f });
 
-    public static readonly Template DoubleJump = Token("DoubleJump", JumpColour, static (m, sign) => m
-            .Box(Sign(-0.09f, 0.12f), new Vec3(0.26f, 0.09f, 0.12f), sign, rollDegrees: 40f)
-            .Box(Sign(0.09f, 0.12f), new Vec3(0.26f, 0.09f, 0.12f), sign, rollDegrees: -40f)
-            .Box(Sign(-0.09f, -0.1f), new Vec3(0.26f, 0.09f, 0.12f), sign, rollDegrees: 40f)
-            .Box(Sign(0.09f, -0.1f), new Vec3(0.26f, 0.09f, 0.12f), sign, rollDegrees: -40f),
+    public static readonly Template DoubleJump = Token("DoubleJump", HudTextures.JumpColour, HudTextures.DoubleJumpSymbol,
         static () => new Item { typeItem = TypeItem.ItemJump, duration = 10f });
 
-    public static readonly Template Multiplier = Token("Multiplier", MultiplyColour, static (m, sign) => m
-            .Box(Sign(-0.13f, 0f), new Vec3(0.28f, 0.07f, 0.12f), sign, rollDegrees: 45f)
-            .Box(Sign(-0.13f, 0f), new Vec3(0.28f, 0.07f, 0.12f), sign, rollDegrees: -45f)
-            .Box(Sign(0.14f, 0.14f), new Vec3(0.18f, 0.06f, 0.12f), sign)
-            .Box(Sign(0.2f, 0.07f), new Vec3(0.06f, 0.14f, 0.12f), sign)
-            .Box(Sign(0.14f, 0f), new Vec3(0.18f, 0.06f, 0.12f), sign)
-            .Box(Sign(0.08f, -0.07f), new Vec3(0.06f, 0.14f, 0.12f), sign)
-            .Box(Sign(0.14f, -0.14f), new Vec3(0.18f, 0.06f, 0.12f), sign),
+    public static readonly Template Multiplier = Token("Multiplier", HudTextures.MultiplyColour, HudTextures.TimesTwoSymbol,
         static () => new Item { typeItem = TypeItem.ItemMultiply, itemEffectValue = 2f, duration = 10f });
 
-    static Vec3 Sign(float x, float y) => new(x, Height + y, 0f);
-
-    static Template Token(string name, Rgba colour, Func<StreetModel, Material, StreetModel> drawSign, Func<Item> item)
+    static Template Token(string name, Rgba colour, Shape symbol, Func<Item> item)
     {
-        var sign = new Material(name + " sign", colour);
-        var plate = new Material(name + " plate", new Rgba(0.55f + 0.45f * colour.R, 0.55f + 0.45f * colour.G, 0.55f + 0.45f * colour.B));
-        var model = new StreetModel(name)
-            .Box(new Vec3(0f, Height, 0f), new Vec3(0.66f, 0.66f, 0.06f), plate)
-            .Box(new Vec3(0f, Height + 0.35f, 0f), new Vec3(0.72f, 0.05f, 0.08f), sign)
-            .Box(new Vec3(0f, Height - 0.35f, 0f), new Vec3(0.72f, 0.05f, 0.08f), sign)
-            .Box(new Vec3(-0.35f, Height, 0f), new Vec3(0.05f, 0.72f, 0.08f), sign)
-            .Box(new Vec3(0.35f, Height, 0f), new Vec3(0.05f, 0.72f, 0.08f), sign);
-        drawSign(model, sign);
+        var face = Paint(name + " token", TokenPixels, TokenPixels,
+            (Circle(Vec2.Zero, 0.98f), new Rgba(0.1f, 0.1f, 0.14f)),
+            (Circle(Vec2.Zero, 0.9f), colour),
+            (Ring(Vec2.Zero, 0.85f, 0.08f), Rgba.White),
+            (symbol, Rgba.White));
+        var model = new StreetModel(name).Glow(new Vec3(0f, Height, 0f), new Vec3(0.7f, 0.7f, 0.01f), new Material(name + " token", Rgba.White, face));
         var effect = ItemEffects.PowerUpBurst(name + " burst", colour);
         return ItemTemplate.Build(name, model,
             () =>

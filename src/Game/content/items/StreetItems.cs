@@ -22,11 +22,20 @@ public static class StreetItems
     static readonly Material VanRoof = new("van roof", new Rgba(0.9f, 0.92f, 0.94f));
     static readonly Material Glass = new("van glass", new Rgba(0.14f, 0.2f, 0.3f));
     static readonly Material Tyre = new("van tyre", new Rgba(0.08f, 0.08f, 0.09f));
-    static readonly Material Headlight = new("van headlight", new Rgba(1f, 0.96f, 0.75f)) { Unlit = true };
+    static readonly Material Headlight = new("van headlight", new Rgba(1f, 0.96f, 0.75f));
 
+    static readonly Material DeepGold = new("coin rim", new Rgba(0.78f, 0.5f, 0.08f));
+    static readonly Material Glint = new("coin glint", new Rgba(1f, 1f, 0.92f));
+    static readonly Material Beacon = new("van beacon", new Rgba(1f, 0.55f, 0.05f));
+
+    /// <summary>A gold coin with a raised rim and a glint near its top that flashes as it turns.</summary>
     static readonly StreetModel CoinModel = new StreetModel("coin")
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.08f), Gold)
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.08f), Gold, rollDegrees: 45f);
+        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold)
+        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold, rollDegrees: 45f)
+        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold)
+        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold, rollDegrees: 45f)
+        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.06f, 0.2f, 0.12f), DeepGold)
+        .Glow(new Vec3(-0.1f, 0.81f, 0f), new Vec3(0.07f, 0.07f, 0.13f), Glint);
 
     /// <summary>A knee-high barrier across one lane, to jump.</summary>
     static readonly StreetModel BarrierModel = BuildBarrier();
@@ -107,9 +116,13 @@ public static class StreetItems
             .Box(new Vec3(0f, 1.545f, 0.25f), new Vec3(1.2f, 0.03f, 1.8f), VanRoof)
             .Box(new Vec3(0f, 1.25f, -0.71f), new Vec3(1.1f, 0.42f, 0.02f), Glass)
             .Box(new Vec3(0f, 0.32f, -1.23f), new Vec3(1.34f, 0.14f, 0.08f), Tyre);
+        // Amber beacons on the roof and a striped bumper, so the van reads as a hazard from afar.
+        for (int i = 0; i < 6; i++)
+            m.Box(new Vec3(-0.625f + 0.25f * i, 0.42f, -1.24f), new Vec3(0.25f, 0.12f, 0.06f), i % 2 == 0 ? Hazard : HazardBlack);
         for (int side = -1; side <= 1; side += 2)
         {
-            m.Box(new Vec3(side * 0.45f, 0.72f, -1.21f), new Vec3(0.24f, 0.14f, 0.02f), Headlight);
+            m.Glow(new Vec3(side * 0.4f, 1.62f, -0.4f), new Vec3(0.22f, 0.14f, 0.22f), Beacon);
+            m.Glow(new Vec3(side * 0.45f, 0.72f, -1.21f), new Vec3(0.24f, 0.14f, 0.03f), Headlight);
             m.Box(new Vec3(side * 0.64f, 1.25f, 0.3f), new Vec3(0.02f, 0.34f, 1.2f), Glass);
             for (int axle = -1; axle <= 1; axle += 2)
                 m.Box(new Vec3(side * 0.6f, 0.24f, axle * 0.8f), new Vec3(0.16f, 0.48f, 0.48f), Tyre);
