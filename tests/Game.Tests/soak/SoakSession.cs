@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
@@ -64,7 +65,7 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
             Steer();
             Step();
             runFrames++;
-            if (runFrames == runLength) run.ageless = false;
+            if (runFrames == runLength) EndAgeless(run);
             if (refilling is not null && street.Refilling is null)
             {
                 Recycles++;
@@ -75,6 +76,18 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
             if (GUIManager.instance is { showSumGUI: true }) return;
             if (runFrames > runLength + 20_000) Faults.Add($"run {Runs} did not end {runFrames} frames in");
         }
+    }
+
+    // Ageless, a runner that met a block head-on rests against its front for good: every lane
+    // change from there is a side hit, and the block's trigger, already entered, never fires
+    // again. Stepped back a unit (a placement, which sweeps nothing), it meets the block anew.
+    static void EndAgeless(GameAttribute run)
+    {
+        run.ageless = false;
+        if (Controller.instace is not { characterController: { } mover } runner) return;
+        if ((mover.CollisionFlags & CollisionFlags.Sides) == 0) return;
+        var p = runner.Transform.Position;
+        runner.Transform.Position = p with { Z = p.Z - 1f };
     }
 
     void Steer()
