@@ -32,7 +32,8 @@ public sealed class AutoPlayer : Component
     float sinceChange = float.PositiveInfinity;
     float sinceSummaryTap;
     // A jump tap is read a frame later, so the runner still stands when the next frame looks again.
-    float sinceJumpOrRoll = float.PositiveInfinity;
+    float sinceJump = float.PositiveInfinity;
+    float sinceRoll = float.PositiveInfinity;
     Key secondStep = Key.None;
 
     /// <summary>Builds the player's object, as the scenes with a run do when the host asks for autoplay.</summary>
@@ -43,7 +44,8 @@ public sealed class AutoPlayer : Component
         float dt = Time.FrameTime;
         sinceChange += dt;
         sinceSummaryTap += dt;
-        sinceJumpOrRoll += dt;
+        sinceJump += dt;
+        sinceRoll += dt;
         if (GameAttribute.gameAttribute is not { } run) return;
         if (run.life <= 0f)
         {
@@ -97,17 +99,28 @@ public sealed class AutoPlayer : Component
             }
         }
 
-        float barrier = MathF.Min(lanes[target].Barrier, lanes[under].Barrier);
-        float rollBar = MathF.Min(lanes[target].RollBar, lanes[under].RollBar);
-        bool ready = sinceJumpOrRoll > MoveRepeat;
-        if (ready && mover.IsGrounded && barrier < float.PositiveInfinity && JumpNow(barrier, speed, latency))
+        // While crossing into another lane, what stands in the lane left behind matters only if it is reached first.
+        ref var path = ref lanes[target];
+        ref var leaving = ref lanes[under];
+        float stillCrossing = CapsuleReach + speed * (LaneChangeTime + latency);
+        float barrier = path.Barrier, barrierEnd = path.BarrierEnd, rollBar = path.RollBar;
+        if (under != target && leaving.Barrier < stillCrossing && leaving.Barrier < barrier)
         {
-            JumpOrRoll(Key.W);
+            barrier = leaving.Barrier;
+            barrierEnd = leaving.BarrierEnd;
+        }
+        if (under != target && leaving.RollBar < stillCrossing) rollBar = MathF.Min(rollBar, leaving.RollBar);
+
+        if (sinceJump > MoveRepeat && mover.IsGrounded && barrier < float.PositiveInfinity && JumpNow(barrier, barrierEnd, speed, latency))
+        {
+            sinceJump = 0f;
+            Tap(Key.W);
             return;
         }
-        if (ready && rollBar <= CapsuleReach + speed * (RollLead + latency) && !runner.isRoll)
+        if (sinceRoll > MoveRepeat && rollBar <= CapsuleReach + speed * (RollLead + latency) && !runner.isRoll)
         {
-            JumpOrRoll(Key.S);
+            sinceRoll = 0f;
+            Tap(Key.S);
             return;
         }
 
@@ -123,14 +136,16 @@ public sealed class AutoPlayer : Component
         if (richer != target && Calm(lanes[target], speed)) ChangeLane(richer > target ? Key.D : Key.A);
     }
 
-    // Jump so the time the feet stay above knee height covers the obstacle: not so early that the
-    // runner comes down on it, not so late that its front reaches it still low.
-    static bool JumpNow(float gap, float speed, float latency)
+    // Jump so the time the feet stay above knee height covers the barriers from the near face of
+    // the first to the far face of the last: not so early that the runner comes down on them, not
+    // so late that its front reaches the first still low. Barriers too far apart for one jump get
+    // the first one's timing.
+    static bool JumpNow(float near, float end, float speed, float latency)
     {
         float earliest = CapsuleReach + speed * (LiftOff + latency);
-        float latest = speed * (AirAboveKnee + latency) - 2f * CapsuleReach;
-        float target = MathF.Max(earliest, (earliest + latest) / 2f);
-        return gap <= target;
+        float latest = speed * (AirAboveKnee + latency) - 2f * CapsuleReach - (end - near);
+        if (latest < earliest) latest = speed * (AirAboveKnee + latency) - 3f * CapsuleReach;
+        return near <= MathF.Max(earliest, (earliest + latest) / 2f);
     }
 
     // The lane whose next block is furthest: staying is one choice among them. The far lane is
@@ -166,12 +181,6 @@ public sealed class AutoPlayer : Component
     // No obstacle of this lane needs an answer soon, so a lane change for coins can wait for nothing.
     static bool Calm(in LaneView lane, float speed) =>
         lane.Barrier > speed * 0.8f + 2f && lane.RollBar > speed * 0.8f + 2f;
-
-    void JumpOrRoll(Key key)
-    {
-        sinceJumpOrRoll = 0f;
-        Tap(key);
-    }
 
     void ChangeLane(Key key)
     {

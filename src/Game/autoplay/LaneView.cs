@@ -9,6 +9,9 @@ internal struct LaneView
     /// <summary>A knee-high obstacle to jump.</summary>
     public float Barrier;
 
+    /// <summary>The far face of the last barrier close enough behind the nearest one to clear in the same jump.</summary>
+    public float BarrierEnd;
+
     /// <summary>A bar to roll under.</summary>
     public float RollBar;
 

@@ -13,6 +13,7 @@ internal sealed class StreetScan
     public const float LaneOffset = 1.8f;
     const float KneeHigh = 1f;
     const float Ground = 0.1f;
+    const float BarrierRun = 6f;
     const float Behind = 2.5f;
     const float PickupReach = 24f;
 
@@ -40,13 +41,28 @@ internal sealed class StreetScan
         for (int i = 0; i < n; i++)
         {
             var c = found[i];
-            found[i] = null!;
             float near = c.BoundsMin.Z - p.Z;
             float far = c.BoundsMax.Z - p.Z;
             ref var view = ref Lanes[LaneOf((c.BoundsMin.X + c.BoundsMax.X) / 2f)];
             if (ItemOf(c) is { } item) Note(ref view, item, c, near, far, speed, beside);
             else if (!c.IsTrigger) NoteSolid(ref view, c, near, far, beside);
         }
+        // Barriers close behind the nearest one are cleared in the same jump, so the jump is timed for all of them.
+        for (int i = 0; i < n; i++)
+        {
+            var c = found[i];
+            found[i] = null!;
+            ref var view = ref Lanes[LaneOf((c.BoundsMin.X + c.BoundsMax.X) / 2f)];
+            float far = c.BoundsMax.Z - p.Z;
+            if (far > 0f && c.BoundsMin.Z - p.Z <= view.Barrier + BarrierRun && IsBarrier(c)) view.BarrierEnd = MathF.Max(view.BarrierEnd, far);
+        }
+    }
+
+    static bool IsBarrier(Collider c)
+    {
+        if (c.BoundsMax.Y > KneeHigh) return false;
+        if (ItemOf(c) is { } item) return item.typeItem == TypeItem.Obstacle;
+        return !c.IsTrigger && c.BoundsMax.Y > Ground;
     }
 
     static void Note(ref LaneView view, Item item, Collider c, float near, float far, float speed, float beside)
