@@ -9,17 +9,16 @@ public class ReplayTests
         result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     [DisplayFact]
-    public void A_session_recorded_in_the_window_replays_to_the_same_runs_headless_and_in_the_window()
+    public void An_autoplay_recorded_in_the_window_replays_to_the_same_distance_and_coins_headless_and_in_the_window()
     {
         var folder = TempDir();
         var file = Path.Combine(folder, "session.sdreplay");
         var data = Path.Combine(folder, "data");
 
-        // No input: the runner runs into the street's first obstacle, and the run ends.
-        var recorded = AppProcess.Run(["--scene", "GamePlay", "--frames", "2100", "--mute", "--record", file, "--data-dir", data]);
+        var recorded = AppProcess.Run(["--autoplay", "--seed", "5", "--frames", "1500", "--mute", "--record", file, "--data-dir", data]);
         Assert.True(recorded.ExitCode == 0, recorded.Error);
         var runs = RunLines(recorded);
-        Assert.Contains(runs, l => l.StartsWith("run 1: distance ") && l.Contains("hit a "));
+        Assert.Contains(runs, l => l.StartsWith("run 1: distance ") && !l.StartsWith("run 1: distance 0.00"));
         var savedAfterRecording = File.ReadAllText(Path.Combine(data, "prefs.json"));
 
         var headless = AppProcess.Run(["--replay", file, "--headless", "--data-dir", data]);
@@ -30,7 +29,7 @@ public class ReplayTests
         Assert.True(window.ExitCode == 0, window.Error);
         Assert.Equal(runs, RunLines(window));
 
-        // The replays added no coins of their own to the player's saved progress.
+        // The replays changed nothing of the player's saved progress or window.
         Assert.Equal(savedAfterRecording, File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 }

@@ -31,6 +31,7 @@ public sealed class AutoPlayer : Component
     readonly StreetScan scan = new();
     float sinceChange = float.PositiveInfinity;
     float sinceSummaryTap;
+    bool closeAdNext;
     // A jump tap is read a frame later, so the runner still stands when the next frame looks again.
     float sinceJump = float.PositiveInfinity;
     float sinceRoll = float.PositiveInfinity;
@@ -61,12 +62,15 @@ public sealed class AutoPlayer : Component
         Steer(runner, run.speed);
     }
 
-    // The summary's restart answers Enter; one tap, then time for it to take effect.
+    // The summary's restart answers Enter; one tap, then time for it to take effect. Every other tap
+    // is Escape, which closes the house ad that may be up over the summary (once its close button
+    // shows), as a person would; on the summary itself Escape does nothing.
     void RunAgain()
     {
         if (GUIManager.instance is not { showSumGUI: true } || sinceSummaryTap < SummaryWait) return;
         sinceSummaryTap = 0f;
-        Tap(Key.Enter);
+        closeAdNext = !closeAdNext;
+        Tap(closeAdNext ? Key.Escape : Key.Enter);
     }
 
     void Steer(Controller runner, float speed)

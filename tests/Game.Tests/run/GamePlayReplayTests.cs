@@ -64,4 +64,47 @@ public sealed class GamePlayReplayTests : IDisposable
         Assert.StartsWith("hit a ", recorded.Runs[0].Cause);
         Assert.Empty(replay.LogLines);
     }
+
+    // The built-in player seldom loses, so runs here end at 60 m: a part of the scene, so the
+    // replay (which has no built-in player, only its recorded taps) ends them at the same frame.
+    sealed class RunCutter : Component
+    {
+        protected override void Update()
+        {
+            if (GameAttribute.gameAttribute is { isPlaying: true, life: > 0f, distance: > 60f } run) run.life = 0f;
+        }
+    }
+
+    static readonly SceneCatalog CutRuns = new SceneCatalog(GameScenes.GamePlay).Add(GameScenes.GamePlay, static () =>
+    {
+        Content.GamePlayScene.Build();
+        new SceneObject("Run cutter").AddComponent(new RunCutter());
+        if (World.Current is { Autoplay: true }) StreetDash.Game.Autoplay.AutoPlayer.Create();
+    });
+
+    [Fact]
+    public void A_recorded_autoplay_of_several_runs_replays_headless_to_the_identical_runs()
+    {
+        List<RunResult> recorded;
+        using (var host = new HeadlessHost(CutRuns, new HeadlessOptions { Seed = 23, HouseAds = true, Autoplay = true, Strict = false }))
+        {
+            Controller.instace = null;
+            using (var writer = RecordingWriter.Create(path, RecordingHeader.Of(23, GameScenes.GamePlay, true, Network.Reachability, host.Prefs)))
+            {
+                host.RecordTo(writer);
+                host.Load(GameScenes.GamePlay);
+                Assert.True(host.RunUntil(() => RunLog.Of(host.World).Count >= 3, 12000), "the built-in player did not finish three runs");
+            }
+            recorded = [.. RunLog.Of(host.World)];
+        }
+
+        var recording = RecordingReader.Open(path, out var error) ?? throw new InvalidOperationException(error);
+        Assert.True(recording.Header.Autoplay);
+        using var replay = new HeadlessHost(CutRuns, HeadlessOptions.ForReplay(recording.Header));
+        Controller.instace = null;
+        replay.Replay(recording);
+
+        Assert.Equal(recorded, RunLog.Of(replay.World));
+        Assert.All(recorded, r => Assert.True(r.Distance > 60f && r.Coins > 0f, r.ToString()));
+    }
 }
