@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace StreetDash.Desktop.Tests;
+
+/// <summary>The built-in player in the window: its key taps reach the runner through the desktop's own input.</summary>
+public class AutoplayWindowTests
+{
+    [DisplayFact]
+    public void In_the_window_the_built_in_player_keeps_the_run_going_where_an_idle_runner_is_hit()
+    {
+        var folder = Directory.CreateTempSubdirectory("street-dash-autoplay-").FullName;
+
+        // On this seed a runner left alone is hit by a van about 30 units in.
+        var result = AppProcess.Run(["--autoplay", "--seed", "3", "--frames", "1500", "--mute", "--data-dir", folder]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var report = Regex.Match(result.Output, @"^run 1: distance (\d+\.\d\d), coins (\d+), still running$", RegexOptions.Multiline);
+        Assert.True(report.Success, $"the run did not go on: {result.Output}");
+        Assert.True(double.Parse(report.Groups[1].Value, CultureInfo.InvariantCulture) > 40, result.Output);
+        Assert.True(int.Parse(report.Groups[2].Value, CultureInfo.InvariantCulture) > 0, "no coin was taken");
+    }
+}
