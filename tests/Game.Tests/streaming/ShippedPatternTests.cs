@@ -13,13 +13,17 @@ public sealed class ShippedPatternTests
     const int Slots = SetItem.DefaultSlots;
     // Room, in slots of one unit, between two stretches that have no open lane in common.
     const int LaneChangeRoom = 10;
-    const int EndMargin = 4;
+    // Five slots at each end: two obstacles either side of a seam are then twelve units apart.
+    const int EndMargin = 5;
+    // A jump at the top speed (20) covers about 9.6 units; the runner must land before the next.
+    const int JumpRoom = 12;
     const int VanReach = 13;
 
     static readonly PatternLibrary Shipped = PatternFiles.Load(PatternFiles.ShippedFolder, StreetItems.All, StreetBuildings.All);
     static int Id(Engine.Template t) => Array.IndexOf(StreetItems.All, t) + 1;
     static readonly int Block = Id(StreetItems.Block), Van = Id(StreetItems.Van);
-    static readonly int[] Obstacles = [Id(StreetItems.Barrier), Block, Id(StreetItems.RollBar), Van];
+    static readonly int Barrier = Id(StreetItems.Barrier), RollBar = Id(StreetItems.RollBar);
+    static readonly int[] Obstacles = [Barrier, Block, RollBar, Van];
 
     static Vec2[][] RunnerLanes(SetItem p) => [p.itemType_Left, p.itemType_Middle, p.itemType_Right];
 
@@ -78,6 +82,23 @@ public sealed class ShippedPatternTests
                     Assert.True((~closed[k] & ~closed[j] & 0b111) != 0, $"item pattern {p + 1}: slots {k} and {j} leave no lane open in both, too close to change lanes");
             }
         }
+    }
+
+    [Fact]
+    public void Bars_to_jump_or_roll_in_one_lane_leave_room_to_land_between_them()
+    {
+        for (int p = 0; p < Shipped.Items.Count; p++)
+            foreach (var lane in RunnerLanes(Shipped.Items[p]))
+            {
+                int last = -JumpRoom;
+                for (int k = 0; k < Slots; k++)
+                {
+                    int id = (int)lane[k].X;
+                    if (id != Barrier && id != RollBar) continue;
+                    Assert.True(k - last >= JumpRoom, $"item pattern {p + 1}: bars in slots {last} and {k} of one lane, too close to land between");
+                    last = k;
+                }
+            }
     }
 
     [Fact]
