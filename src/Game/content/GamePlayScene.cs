@@ -17,7 +17,8 @@ public static class GamePlayScene
 
     /// <summary>The bar in the reference units of the screen layout: left edge, vertical centre, size.</summary>
     public static readonly ScreenRect ProgressBar = new(524f, 1300f, 1000f, 48f);
-    public static readonly ScreenRect PercentText = new(1024f, 1380f, 300f, 60f);
+    // Narrow, so the left-aligned "n%" sits under the bar's middle at any window size.
+    public static readonly ScreenRect PercentText = new(1024f, 1380f, 50f, 60f);
 
     public static void Build() => Build(PatternFiles.ShippedFolder);
 
@@ -50,6 +51,8 @@ public static class GamePlayScene
         Hud.InRunHud.Build();
         AdsContent.Build();
 
+        // Under the run driver's loading bar, which is drawn after it.
+        new SceneObject("Loading curtain").AddComponent(new LoadingCurtain { world = world });
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, RunnerStart.Z - 6f));
         StreetFloor.Build().Name = "Start segment";
 
