@@ -28,12 +28,15 @@ public static class StreetItems
     static readonly Material Glint = new("coin glint", new Rgba(1f, 1f, 0.92f));
     static readonly Material Beacon = new("van beacon", new Rgba(1f, 0.55f, 0.05f));
 
-    /// <summary>A gold coin with a raised rim and a glint near its top that flashes as it turns.</summary>
+    /// <summary>
+    /// A gold coin: a face that glows, so it reads bright from either side as it turns, a raised
+    /// rim that the sun shades as it spins, a struck bar and a glint near its top.
+    /// </summary>
     static readonly StreetModel CoinModel = new StreetModel("coin")
         .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold)
         .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold, rollDegrees: 45f)
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold)
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold, rollDegrees: 45f)
+        .Glow(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold)
+        .Glow(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold, rollDegrees: 45f)
         .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.06f, 0.2f, 0.12f), DeepGold)
         .Glow(new Vec3(-0.1f, 0.81f, 0f), new Vec3(0.07f, 0.07f, 0.13f), Glint);
 

@@ -28,12 +28,16 @@ internal sealed class StreetModel(string name)
     /// it fully on whichever side of the street it faces, while the fog still takes it into the
     /// haze with everything else. An unlit material would stay bright in the haze and pop in.
     /// </summary>
-    public StreetModel Glow(Vec3 centre, Vec3 size, Material material)
+    public StreetModel Glow(Vec3 centre, Vec3 size, Material material, float rollDegrees = 0f)
     {
         var box = Primitives.Box(size, name);
         var up = new Vec3[box.Vertices.Length];
         Array.Fill(up, Vec3.UnitY);
-        parts.Add(new MeshPart(new Mesh(name, box.Vertices, up, box.Indices, box.Uvs), material, Matrix4x4.CreateTranslation(centre)));
+        // The turn is applied to the corners here, so the merge does not tilt the upward normals.
+        var turn = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f);
+        var corners = new Vec3[box.Vertices.Length];
+        for (int i = 0; i < corners.Length; i++) corners[i] = Vec3.Transform(box.Vertices[i], turn);
+        parts.Add(new MeshPart(new Mesh(name, corners, up, box.Indices, box.Uvs), material, Matrix4x4.CreateTranslation(centre)));
         return this;
     }
 
