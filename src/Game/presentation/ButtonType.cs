@@ -9,4 +9,6 @@ public enum ButtonType
     restart = 3,
     sumRestart = 4,
     sumExit = 5,
+    /// <summary>In the pause menu: sound off or on (the M key does the same anywhere).</summary>
+    mute = 6,
 }

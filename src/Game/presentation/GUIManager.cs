@@ -219,7 +219,7 @@ public sealed class GUIManager : Component
         element.Enabled = g.buttonType switch
         {
             ButtonType.pause => !paused,
-            ButtonType.resume or ButtonType.exit or ButtonType.restart => paused,
+            ButtonType.resume or ButtonType.exit or ButtonType.restart or ButtonType.mute => paused,
             ButtonType.sumRestart or ButtonType.sumExit => ended,
             _ => false,
         };
@@ -245,6 +245,9 @@ public sealed class GUIManager : Component
             case ButtonType.exit:
             case ButtonType.sumExit:
                 Scenes.Load(ExitScene);
+                break;
+            case ButtonType.mute:
+                Audio.Muted = !Audio.Muted;
                 break;
         }
     }

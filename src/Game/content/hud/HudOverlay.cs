@@ -22,6 +22,8 @@ public sealed class HudOverlay : Component
 {
     public const string PausedHeadline = "PAUSED";
     public const string SummaryHeadline = "RUN OVER";
+    public const string SoundOnCaption = "SOUND ON";
+    public const string SoundOffCaption = "SOUND OFF";
     const int CountdownSize = 6;
 
     public GUIManager? hud;
@@ -71,6 +73,7 @@ public sealed class HudOverlay : Component
             bool shown = button.guiTexture is { Enabled: true };
             caption.Text.Enabled = shown;
             if (!shown) continue;
+            if (button.buttonType == ButtonType.mute) caption.Text.Text = Audio.Muted ? SoundOffCaption : SoundOnCaption;
             var r = button.guiTexture!.PixelRect;
             caption.Text.FontSize = GUI_Calculate.FontSize(caption.Size);
             caption.Text.PixelOffset = new Vec2(r.X + r.Width / 2f, r.Y + r.Height + caption.Text.FontSize * 0.75f);

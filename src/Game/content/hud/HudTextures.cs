@@ -53,6 +53,13 @@ internal static class HudTextures
         Arc(Vec2.Zero, 0.38f, 0.13f, 50f, 340f),
         Triangle(new Vec2(0.02f, -0.58f), new Vec2(0.02f, -0.18f), new Vec2(0.3f, -0.38f), 0.02f));
 
+    /// <summary>A loudspeaker with two sound waves.</summary>
+    public static Shape SpeakerSymbol => Union(
+        Box(new Vec2(-0.3f, 0f), new Vec2(0.1f, 0.13f), 0.02f),
+        Triangle(new Vec2(-0.26f, 0f), new Vec2(0.04f, -0.34f), new Vec2(0.04f, 0.34f), 0.02f),
+        Arc(new Vec2(0.04f, 0f), 0.2f, 0.07f, 45f, 135f),
+        Arc(new Vec2(0.04f, 0f), 0.36f, 0.07f, 45f, 135f));
+
     public static Shape HomeSymbol => Cut(
         Union(
             Triangle(new Vec2(0f, -0.5f), new Vec2(-0.48f, -0.06f), new Vec2(0.48f, -0.06f), 0.03f),

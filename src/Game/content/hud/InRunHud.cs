@@ -35,6 +35,7 @@ public static class InRunHud
         public readonly (Texture Normal, Texture Active) Restart = HudTextures.Button("restart", HudTextures.RestartSymbol);
         public readonly (Texture Normal, Texture Active) PlayAgain = HudTextures.Button("play again", HudTextures.RestartSymbol, main: true);
         public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
+        public readonly (Texture Normal, Texture Active) Sound = HudTextures.Button("sound", HudTextures.SpeakerSymbol);
     }
 
     /// <summary>Builds the HUD under one object and returns its manager.</summary>
@@ -84,8 +85,9 @@ public static class InRunHud
             Button(hud, "Restart", ButtonType.restart, art.Restart, 640f, 800f, 210f),
             Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 930f, 260f),
             Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 930f, 210f),
+            Button(hud, "Sound", ButtonType.mute, art.Sound, 1024f, 1190f, 140f),
         };
-        string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT"];
+        string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption];
         for (int i = 0; i < buttons.Count; i++)
             if (captions[i].Length > 0) overlay.captions.Add(new ButtonCaption(buttons[i], OverlayText(hud, buttons[i].name + " caption", 4, Rgba.White, captions[i])));
         overlay.icons = icons;
