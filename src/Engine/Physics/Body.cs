@@ -18,6 +18,12 @@ internal sealed class Body
     public SceneObject Root { get; }
     public CharacterMover? Mover { get; set; }
     public bool Marked { get; set; }
+
+    /// <summary>The component that marked the object as a body, if one did.</summary>
+    public KinematicBody? Marker { get; set; }
+
+    /// <summary>A body marked by a disabled <see cref="KinematicBody"/> (and moved by no mover) sits the trigger pass out.</summary>
+    public bool TakesPart => Mover is not null || Marker is not { Enabled: false };
     public List<Collider> Members { get; } = new();
 
     /// <summary>Where the root was when this frame's sweep began.</summary>

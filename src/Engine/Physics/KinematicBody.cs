@@ -2,11 +2,13 @@ namespace StreetDash.Engine.Physics;
 
 /// <summary>
 /// Marks its object and everything below it as one moving body: its colliders look for trigger
-/// overlaps with all other colliders, swept over the placement change of each frame.
+/// overlaps with all other colliders, swept over the placement change of each frame. While the
+/// component is disabled the body takes no part in the trigger pass (a pooled body parked among
+/// a crowd of others would otherwise meet every one of them each frame).
 /// </summary>
 public sealed class KinematicBody : Component
 {
-    protected override void Awake() => SceneObject.World!.Physics.AddBody(SceneObject, mover: null);
+    protected override void Awake() => SceneObject.World!.Physics.AddBody(SceneObject, mover: null, this);
 
     /// <summary>
     /// Says that the bodies at or below this transform were put where they now stand (taken from a

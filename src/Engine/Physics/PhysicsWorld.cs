@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         if (c is CharacterMover mover) RemoveBody(c.SceneObject, mover);
     }
 
-    internal void AddBody(SceneObject root, CharacterMover? mover)
+    internal void AddBody(SceneObject root, CharacterMover? mover, KinematicBody? marker = null)
     {
         var body = BodyOf(root);
         if (body is null)
@@ -61,7 +61,11 @@ public sealed partial class PhysicsWorld
             bodies.Add(body);
         }
         if (mover is not null) body.Mover = mover;
-        else body.Marked = true;
+        else
+        {
+            body.Marked = true;
+            body.Marker = marker;
+        }
         RefreshTree(root.Transform);
     }
 
@@ -70,7 +74,11 @@ public sealed partial class PhysicsWorld
         var body = BodyOf(root);
         if (body is null) return;
         if (mover is not null) { if (body.Mover == mover) body.Mover = null; }
-        else body.Marked = false;
+        else
+        {
+            body.Marked = false;
+            body.Marker = null;
+        }
         if (!body.IsEmpty) return;
         bodies.Remove(body);
         var members = body.Members;

@@ -31,6 +31,7 @@ internal sealed class TriggerPass
         for (int b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
+            if (!body.TakesPart) continue;
             var delta = body.SweepDelta();
             var members = body.Members;
             for (int i = 0; i < members.Count; i++)
@@ -38,7 +39,8 @@ internal sealed class TriggerPass
                 var a = members[i];
                 if (a.IsLive) AgainstGrid(a, delta);
             }
-            for (int o = b + 1; o < bodies.Count; o++) AgainstBody(body, delta, bodies[o]);
+            for (int o = b + 1; o < bodies.Count; o++)
+                if (bodies[o].TakesPart) AgainstBody(body, delta, bodies[o]);
         }
         for (int b = 0; b < bodies.Count; b++) bodies[b].EndSweep();
 

@@ -117,6 +117,40 @@ public class TriggerPassTests
     }
 
     [Fact]
+    public void A_body_whose_kinematic_body_is_disabled_sits_the_pass_out_and_meets_what_it_overlaps_once_enabled()
+    {
+        TriggerLog vanLog = null!, coinLog = null!, otherLog = null!;
+        KinematicBody van = null!, otherVan = null!;
+        using var host = TestScenes.Host(() =>
+        {
+            var parked = new SceneObject("van");
+            van = parked.AddComponent(new KinematicBody { Enabled = false });
+            vanLog = Listen(Box("van box", new Vec3(0f, 1f, 0f), Vec3.One, trigger: true, parent: parked));
+            coinLog = Listen(Sphere("coin", new Vec3(0f, 1f, 0f), 0.25f, tag: "Item"));
+            var other = new SceneObject("other van");
+            otherVan = other.AddComponent(new KinematicBody { Enabled = false });
+            otherLog = Listen(Box("other box", new Vec3(0.2f, 1f, 0f), Vec3.One, trigger: true, parent: other));
+        });
+        host.Step(3);
+        Assert.Empty(vanLog.Entries);
+        Assert.Empty(coinLog.Entries);
+        Assert.Empty(otherLog.Entries);
+
+        van.Enabled = true;
+        host.Step(2);
+
+        Assert.Equal(["4:van box<coin/Item"], vanLog.Entries);
+        Assert.Equal(["4:coin<van box/Untagged"], coinLog.Entries);
+        Assert.Empty(otherLog.Entries);
+
+        otherVan.Enabled = true;
+        host.Step();
+
+        Assert.Equal(["4:van box<coin/Item", "6:van box<other box/Untagged"], vanLog.Entries);
+        Assert.Equal(["6:other box<coin/Item", "6:other box<van box/Untagged"], otherLog.Entries.Order());
+    }
+
+    [Fact]
     public void A_runner_child_trigger_reports_items_to_itself_and_never_its_own_runner()
     {
         TriggerLog runnerLog = null!, magnetLog = null!, coinLog = null!;
