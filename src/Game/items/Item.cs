@@ -57,6 +57,10 @@ public sealed class Item : Component
     // The drive and the flight are made once per item, so starting them allocates nothing.
     readonly FrameSteps drive;
     readonly FrameSteps flight;
+
+    // A vehicle's body sits the trigger pass out while the vehicle is off the street: a pool of
+    // them parked at one point would otherwise meet each other and every parked item each frame.
+    KinematicBody? body;
     SceneObject? absorbTarget;
 
     public Item()
@@ -65,7 +69,21 @@ public sealed class Item : Component
         flight = new FrameSteps(FlightStep);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        body = GetComponent<KinematicBody>();
+        // Pools are made at the parking point; an item set up on the street (a test street) is live at once.
+        if (!itemActive) BodyTakesPart(false);
+    }
+
+    /// <summary>The streamer has laid the item on a floor.</summary>
+    public void Placed() => BodyTakesPart(true);
+
+    void BodyTakesPart(bool onStreet)
+    {
+        if (body is not null) body.Enabled = onStreet;
+    }
 
     /// <summary>Applies what touching this item does to the run.</summary>
     public void ItemGet()
@@ -218,6 +236,7 @@ public sealed class Item : Component
     {
         Transform.Position = ParkingPosition;
         KinematicBody.Placed(Transform);
+        BodyTakesPart(false);
     }
 
     static void PlaySound(string name) => SoundManager.instance?.PlayingSound(name);

@@ -68,6 +68,7 @@ public sealed partial class PatternSystem
         item.Transform.LocalPosition = new Vec3(slot.X, slot.Y + height, slot.Z);
         KinematicBody.Placed(item.Transform);
         item.itemActive = true;
+        item.Placed();
         lane.Occupancy(floor.floorItemSlotClass)[i] = true;
         floor.getItem.Add(item);
         free.RemoveAt(countItem);

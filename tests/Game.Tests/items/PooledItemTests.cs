@@ -1,4 +1,5 @@
 using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Items;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
@@ -83,5 +84,32 @@ public sealed class PooledItemTests
             Assert.Equal(1, Occurrences(world, coin));
             Assert.Equal(at, coin.Transform.Position);
         }
+    }
+
+    [Fact]
+    public void A_pooled_vans_body_takes_part_in_the_trigger_pass_only_while_the_van_is_laid_on_a_floor()
+    {
+        var (host, world, _) = Street();
+        using var _ = host;
+        var vans = world.item_Obj.Select(o => o.GetComponent<Item>()!).Where(i => i.typeItem == TypeItem.Moving_Obstacle).ToList();
+        Assert.NotEmpty(vans);
+        bool Live(Item van) => van.GetComponent<KinematicBody>()!.Enabled;
+
+        // Recycle floor after floor until the patterns have laid a van.
+        for (int f = 0; f < 20_000 && !vans.Any(v => v.itemActive); f++)
+        {
+            world.colSpawnCheck!.isCollision = true;
+            host.Step();
+        }
+        Assert.All(vans, v => Assert.Equal(v.itemActive, Live(v)));
+        var laid = vans.First(v => v.itemActive);
+        Assert.Contains(vans, v => !v.itemActive);
+
+        laid.HideObj();
+        Assert.False(Live(laid));
+        laid.Placed();
+        Assert.True(Live(laid));
+        laid.Reset();
+        Assert.False(Live(laid));
     }
 }
