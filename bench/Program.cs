@@ -1,3 +1,6 @@
 using BenchmarkDotNet.Running;
+using StreetDash.Bench;
 
+if (args is ["census", ..]) return GamePlayCensus.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

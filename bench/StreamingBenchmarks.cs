@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using StreetDash.Engine;
-using StreetDash.Game;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
@@ -11,7 +10,8 @@ namespace StreetDash.Bench;
 /// Frames of the "GamePlay" scene with the shipped patterns: a run between recycles, and frames
 /// in which a floor is always being recycled (the probe's latch is set every frame, and the
 /// runner is held a little behind the probe, above the items, so what it touches changes only
-/// when the probe moves). Items have no effect on contact, so the runner never dies.
+/// when the probe moves). Items have no effect on contact, so the runner never dies. Each at the
+/// street's shipped pool sizes and at ten times as many pooled items and buildings.
 /// </summary>
 [MemoryDiagnoser]
 public class StreamingBenchmarks
@@ -22,11 +22,14 @@ public class StreamingBenchmarks
     Controller steadyRunner = null!;
     Controller recyclingRunner = null!;
 
+    [Params(1, 10)]
+    public int PoolScale { get; set; } = 1;
+
     [GlobalSetup]
     public void Setup()
     {
-        (steady, _, steadyRunner) = Loaded();
-        (recycling, recyclingStreet, recyclingRunner) = Loaded();
+        (steady, _, steadyRunner) = Loaded(PoolScale);
+        (recycling, recyclingStreet, recyclingRunner) = Loaded(PoolScale);
         for (int i = 0; i < 2000; i++)
         {
             Steady();
@@ -34,16 +37,11 @@ public class StreamingBenchmarks
         }
     }
 
-    static (World, PatternSystem, Controller) Loaded()
+    static (World, PatternSystem, Controller) Loaded(int poolScale)
     {
-        var world = new World(GameScenes.Catalog, seed: 3);
-        world.MakeCurrent();
-        world.LoadNow(GameScenes.GamePlay);
-        var street = PatternSystem.instance!;
-        while (!street.loadingComplete || Controller.instace is null) world.RunFrame(1f / 60f);
-        for (int i = 0; i < 30; i++) world.RunFrame(1f / 60f);
+        var loaded = GamePlayWorlds.Loaded(seed: 3, poolScale);
         GameAttribute.gameAttribute!.deleyDetect = true;
-        return (world, street, Controller.instace!);
+        return loaded;
     }
 
     [Benchmark(Description = "GamePlay frame: a run between recycles")]

@@ -1,13 +1,14 @@
 namespace StreetDash.FrameHarness;
 
 /// <summary>The harness's command line: box counts, or a scene of the game, and the window size.</summary>
-sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height)
+sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load)
 {
-    public const string Usage = "usage: FrameHarness [--scene NAME] [--window WxH] [BOXES...]";
+    public const string Usage = "usage: FrameHarness [--scene NAME | --load] [--window WxH] [BOXES...]";
 
     public static HarnessArguments? Parse(string[] args)
     {
         string? scene = null;
+        bool load = false;
         int width = 1280, height = 720;
         var boxes = new List<int>();
         for (int i = 0; i < args.Length; i++)
@@ -17,6 +18,9 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
                     break;
+                case "--load":
+                    load = true;
+                    break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[++i], out width, out height):
                     break;
                 default:
@@ -25,8 +29,8 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                     break;
             }
         }
-        if (scene is null && boxes.Count == 0) boxes.AddRange([400, 3000]);
-        return new HarnessArguments(scene, boxes.ToArray(), width, height);
+        if (scene is null && !load && boxes.Count == 0) boxes.AddRange([400, 3000]);
+        return new HarnessArguments(scene, boxes.ToArray(), width, height, load);
     }
 
     static bool TryParseSize(string text, out int width, out int height)

@@ -12,6 +12,7 @@ using StreetDash.FrameHarness;
 //   dotnet run -c Release --project bench/FrameHarness -- 1000                other box counts
 //   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game
 //   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
+//   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner
 const int Warmup = 60, Frames = 800;
 // The two sides take turns, a few frames at a time, so the machine's changing load (other
 // programs, the renderer's threads) hits both alike; each turn starts with frames left untimed.
@@ -41,6 +42,22 @@ RaylibTrace.RouteToLog();
 // No vsync and no frame cap: we time the work, not the wait.
 Raylib.InitWindow(width, height, "Street Dash frame harness");
 var font = UiFont.Load();
+if (options.Load)
+{
+    const int Loads = 3;
+    Console.WriteLine($"entering \"GamePlay\" to a moving runner at {width}x{height}, {Loads} times each:");
+    foreach (bool capped in new[] { true, false })
+    {
+        for (int i = 0; i < Loads; i++)
+        {
+            var (loadFrames, seconds) = LoadTime.Measure(font, width, height, capped);
+            Console.WriteLine($"  {(capped ? "capped at the title's 60 a second" : "no frame cap"),-34} {loadFrames,5} frames {seconds,6:F2} s");
+        }
+    }
+    font.Dispose();
+    Raylib.CloseWindow();
+    return 0;
+}
 Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
