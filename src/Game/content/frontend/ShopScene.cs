@@ -51,7 +51,7 @@ public static class ShopScene
             guiLabelPrice = new ShopCharacter.Label { guiText = priceLabel, fontSize = 7, rect = new ScreenRect(975f, 750f, 0f, 0f) },
         });
 
-        var nameplate = FrontendUi.Text(controls, "Character name", "", new Vec2(1024f, 668f), 6);
+        var nameplate = FrontendUi.Text(controls, "Character name", "", new Vec2(1024f, 92f), 7);
         controls.AddComponent(new ShopNameplate { shop = shop, text = nameplate });
 
         var play = controls.AddChild("Play").AddComponent(new ClickPlay());
