@@ -46,6 +46,14 @@ public class FrontendPathTests
 
     static bool Shows(XWindowImage.Shown p, (int X, int Y) at, Func<(int R, int G, int B), bool> test) => Around(p, at, 30, test) > 400;
 
+    static bool White((int R, int G, int B) p) => p.R > 230 && p.G > 230 && p.B > 230;
+    static bool Dark((int R, int G, int B) p) => p.R < 50 && p.G < 50 && p.B < 60;
+
+    // The summary: its orange restart disc, the dark disc of exit beside it and "RUN OVER" above
+    // (an oncoming van's lights alone can be orange where the restart button sits).
+    static bool SummaryUp(XWindowImage.Shown p) =>
+        Shows(p, SummaryRestart, Orange) && Around(p, SummaryExit, 40, Dark) > 1500 && Count(p, 480, 120, 320, 45, White) > 1500;
+
     static bool AdUp(XWindowImage.Shown p) => Count(p, 300, 200, 680, 300, AdPanel) > 150_000;
 
     static int CharacterTeal(XWindowImage.Shown p) => Count(p, 540, 150, 200, 250, Teal);
@@ -163,9 +171,9 @@ public class FrontendPathTests
                 WaitForPrefs(data, "the selection", p => Int(p, "SelectPlayer") == 1);
 
                 Click(ShopPlay, window);
-                var end = WaitFor(window, "the end of the run", p => AdUp(p) || Shows(p, SummaryRestart, Orange), 90);
+                var end = WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p), 90);
                 CloseAdIfUp(window, end);
-                WaitFor(window, "the summary", p => Shows(p, SummaryRestart, Orange));
+                WaitFor(window, "the summary", SummaryUp);
                 coinsAfterRun = Int(Prefs(data), "Coin");
                 Click(SummaryExit, window);
 
