@@ -196,12 +196,12 @@ public static class FrontendArt
         return c.ToTexture("logo");
     }
 
-    /// <summary>The tile of one of our other games: its own colour and a motif picked by its number.</summary>
-    public static Texture GameTile(int number)
+    /// <summary>The tile of one of our other games: its own colour and a motif picked by its number; pressed, it is darker.</summary>
+    public static Texture GameTile(int number, bool pressed = false)
     {
         const int S = 160;
         float hue = number * 0.137f % 1f;
-        var colour = FromHue(hue);
+        var colour = Shade(FromHue(hue), pressed ? 0.75f : 1f);
         var c = new Canvas(S, S);
         c.Fill(Canvas.RoundRect(4f, 4f, S - 8f, S - 8f, 28f), Canvas.Vertical(Shade(colour, 1.2f), Shade(colour, 0.7f), 4f, S - 4f));
         var mark = new Rgba(1f, 1f, 1f, 0.9f);
@@ -213,7 +213,7 @@ public static class FrontendArt
             default: c.Fill(Canvas.Ring(80f, 80f, 30f, 14f), mark); break;
         }
         c.Fill(Canvas.Circle(80f + (number % 3 - 1) * 24f, 80f, 10f), Shade(colour, 0.6f));
-        return c.ToTexture("game tile " + number);
+        return c.ToTexture((pressed ? "pressed game tile " : "game tile ") + number);
     }
 
     static Rgba FromHue(float h)

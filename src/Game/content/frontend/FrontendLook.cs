@@ -31,7 +31,14 @@ public static class FrontendLook
     public static readonly Texture Logo = FrontendArt.Logo();
 
     static readonly Texture?[] tiles = new Texture?[32];
+    static readonly Texture?[] pressedTiles = new Texture?[32];
 
     /// <summary>The tile of one of our other games, painted the first time it is asked for.</summary>
     public static Texture GameTile(int number) => tiles[number] ??= FrontendArt.GameTile(number);
+
+    /// <summary>A game tile's face while it is held down.</summary>
+    public static Texture PressedGameTile(int number) => pressedTiles[number] ??= FrontendArt.GameTile(number, pressed: true);
+
+    /// <summary>A game tile as a button's two faces.</summary>
+    public static (Texture Normal, Texture Pressed) GameTileFaces(int number) => (GameTile(number), PressedGameTile(number));
 }

@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
+using StreetDash.Game.Frontend;
 
 namespace StreetDash.Game.Content;
 
@@ -40,6 +41,8 @@ public static class FrontendStage
         var skyline = new SceneObject("Skyline");
         skyline.Transform.Position = new Vec3(0f, 5f, 12f);
         skyline.AddComponent(new MeshRenderer(Primitives.Box(new Vec3(44f, 16f, 0.5f), "skyline"), Skyline));
+        // The designers' note of how the stage's materials were tuned; the game reads none of it.
+        skyline.AddComponent(new SettingMaterial { materials = [Floor, Skyline, Podium] });
     }
 
     /// <summary>A podium under a character, as a child of it so it moves with it.</summary>

@@ -24,8 +24,8 @@ public static class PromotionPanels
 
         FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1180f, 760f));
         FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 200f), 6);
-        FrontendUi.Button(panel, "First game", new Vec2(800f, 470f), new Vec2(280f, 280f), (FrontendLook.GameTile(first.Tile), FrontendLook.GameTile(first.Tile)), promotion.clickAD);
-        FrontendUi.Button(panel, "Second game", new Vec2(1248f, 470f), new Vec2(280f, 280f), (FrontendLook.GameTile(second.Tile), FrontendLook.GameTile(second.Tile)), promotion.clickAD2);
+        FrontendUi.Button(panel, "First game", new Vec2(800f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(first.Tile), promotion.clickAD);
+        FrontendUi.Button(panel, "Second game", new Vec2(1248f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(second.Tile), promotion.clickAD2);
         FrontendUi.Text(panel, "First name", first.Name, new Vec2(800f, 650f), 4);
         FrontendUi.Text(panel, "Second name", second.Name, new Vec2(1248f, 650f), 4);
         FrontendUi.Button(panel, "Join us", new Vec2(1024f, 780f), new Vec2(380f, 110f), FrontendLook.Wide, promotion.JoinUS, "Join us", 4);

@@ -82,7 +82,7 @@ public static class TitleScene
         obj.Tag = tag;
         obj.AddComponent(new ScreenTexture());
         obj.AddComponent(new ScreenPlacement { center = center, size = new Vec2(110f, 110f) });
-        obj.AddComponent(new ActionBtn { normal = FrontendLook.GameTile(tile), actived = FrontendLook.GameTile(tile + 8), sfxButton = FrontendSounds.Click, tagLinks = FrontendLinks.TitleTiles });
+        obj.AddComponent(new ActionBtn { normal = FrontendLook.GameTile(tile), actived = FrontendLook.PressedGameTile(tile), sfxButton = FrontendSounds.Click, tagLinks = FrontendLinks.TitleTiles });
     }
 
     // Fifteen of our games in a grid, over the title's controls while it is open.
@@ -103,8 +103,7 @@ public static class TitleScene
         for (int i = 0; i < entries.Length; i++)
         {
             var center = new Vec2(424f + i % 5 * 300f, 300f + i / 5 * 230f);
-            var tile = FrontendLook.GameTile(i);
-            FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), (tile, tile), entries[i].Open);
+            FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), FrontendLook.GameTileFaces(i), entries[i].Open);
             FrontendUi.Text(panel, entries[i].Name + " name", entries[i].Name, center + new Vec2(0f, 105f), 3);
         }
         FrontendUi.Button(panel, "Close", new Vec2(1700f, 110f), new Vec2(110f, 110f), FrontendLook.Close, () =>
