@@ -106,7 +106,6 @@ public sealed class ShopCharacter : Component
             c.isUnLock = i == 0 || GameData.LoadPlayerUnlocked(i);
             priceTexts[i] = c.price.ToString(CultureInfo.InvariantCulture);
         }
-        coinShown = 0;
         StartRoutine(WaitInput(), nameof(WaitInput));
     }
 
