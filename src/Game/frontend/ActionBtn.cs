@@ -2,6 +2,7 @@ using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
 using StreetDash.Engine.Sound;
 using StreetDash.Engine.Ui;
+using StreetDash.Game.Presentation;
 
 namespace StreetDash.Game.Frontend;
 
@@ -23,6 +24,7 @@ public sealed class ActionBtn : Component
     public ActionBtnLink[] tagLinks = [];
 
     ScreenTexture? face;
+    bool focused;
 
     protected override void Awake()
     {
@@ -33,12 +35,14 @@ public sealed class ActionBtn : Component
     protected override void Update()
     {
         if (face is null) return;
-        if (face.Pressed)
+        focused = face.Enabled && MenuFocus.Offer(face.PixelRect);
+        bool padPress = focused && MenuFocus.PressedNow;
+        if (face.Pressed || padPress)
         {
             face.Texture = actived;
             if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
         }
-        if (face.Released)
+        if (face.Released || padPress)
         {
             face.Texture = normal;
             Scenes.Load(levelName);
@@ -48,5 +52,10 @@ public sealed class ActionBtn : Component
                 if (tagLinks[i].tag == tag) Links.Open(tagLinks[i].url);
         }
         if (face.PointerExited) face.Texture = normal;
+    }
+
+    protected override void OnGUI()
+    {
+        if (focused && face is not null) MenuFocus.DrawRing(face.PixelRect);
     }
 }

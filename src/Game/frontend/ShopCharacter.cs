@@ -162,7 +162,8 @@ public sealed class ShopCharacter : Component
         if (shown.isUnLock)
         {
             if (guiLabelPrice.guiText is { } price) price.Enabled = false;
-            if (indexSelect == selecCorrect) Gui.Button(Scaled(btnOnSelect.rect), "", guiStyleBtnOnSelect);
+            // The chosen one's button does nothing, but keeps its place in the gamepad's round.
+            if (indexSelect == selecCorrect) Pressed(btnOnSelect, guiStyleBtnOnSelect, clicks);
             else if (Pressed(btnSelect, guiStyleBtnSelect, clicks))
             {
                 selecCorrect = indexSelect;
@@ -170,12 +171,24 @@ public sealed class ShopCharacter : Component
                 ClickSound();
             }
         }
-        if (Pressed(btnArrowLeft, guiStyleBtnArrowLeft, clicks))
+        // The gamepad and the arrow keys browse with left and right, as the arrow buttons do, so the focus goes round with up and down here.
+        MenuFocus.TakeSideSteps();
+        if (Input.GetButtonDown(PadButton.DpadRight) || Input.GetButtonDown(PadButton.StickRight) || Input.GetKeyDown(Key.Right))
         {
             indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
             ClickSound();
         }
-        if (Pressed(btnArrowRight, guiStyleBtnArrowRight, clicks))
+        if (Input.GetButtonDown(PadButton.DpadLeft) || Input.GetButtonDown(PadButton.StickLeft) || Input.GetKeyDown(Key.Left))
+        {
+            indexSelect = Math.Max(indexSelect - 1, 0);
+            ClickSound();
+        }
+        if (Browse(btnArrowLeft, guiStyleBtnArrowLeft, clicks))
+        {
+            indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
+            ClickSound();
+        }
+        if (Browse(btnArrowRight, guiStyleBtnArrowRight, clicks))
         {
             indexSelect = Math.Max(indexSelect - 1, 0);
             ClickSound();
@@ -202,8 +215,19 @@ public sealed class ShopCharacter : Component
         ClickSound();
     }
 
-    // Every button is drawn, so it shows its pressed look, but a drag's release presses none.
-    static bool Pressed(Button button, GuiStyle style, bool clicks) => Gui.Button(Scaled(button.rect), "", style) && clicks;
+    // Every button is drawn, so it shows its pressed look, but a drag's release presses none. The
+    // gamepad's A presses the focused one.
+    static bool Pressed(Button button, GuiStyle style, bool clicks)
+    {
+        var rect = Scaled(button.rect);
+        bool focused = MenuFocus.Offer(rect);
+        bool pressed = (Gui.Button(rect, "", style) && clicks) || (focused && MenuFocus.PressedNow);
+        if (focused) MenuFocus.DrawRing(rect);
+        return pressed;
+    }
+
+    // The arrows are the pad's left and right, so they take no focus.
+    static bool Browse(Button button, GuiStyle style, bool clicks) => Gui.Button(Scaled(button.rect), "", style) && clicks;
 
     static void DrawIcon(Button icon)
     {

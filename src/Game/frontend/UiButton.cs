@@ -10,7 +10,7 @@ namespace StreetDash.Game.Frontend;
 /// A GUI button that runs an operation of another component when clicked (pressed and released
 /// over it): how content binds the title's, the shop's and the panels' buttons to their
 /// operations. Its rectangle is a centre and size in the reference layout (<see cref="ReferenceLayout"/>), scaled on every
-/// pass, so it follows the window.
+/// pass, so it follows the window. The gamepad reaches it through <see cref="MenuFocus"/>.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -42,9 +42,12 @@ public sealed class UiButton : Component
         style.FontSize = GUI_Calculate.FontSize(fontSize);
         style.Alignment = captionAnchor;
         bool usable = available?.Invoke() ?? true;
+        var rect = ScreenRect;
+        bool focused = usable && MenuFocus.Offer(rect);
         if (!usable) Gui.Color = Faded;
-        bool clicked = Gui.Button(ScreenRect, caption, style);
+        bool clicked = Gui.Button(rect, caption, style) || (focused && MenuFocus.PressedNow);
         Gui.Color = Rgba.White;
+        if (focused) MenuFocus.DrawRing(rect);
         if (!clicked || !usable) return;
         if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
         onClick?.Invoke();

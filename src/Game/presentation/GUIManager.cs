@@ -34,6 +34,7 @@ public sealed class GUIManager : Component
 
     // The texts as authored, given back once loading is over (loading blanks them all).
     string[] authoredTexts = [];
+    int focusedButton = -1;
     bool textsBlanked;
     int laidOutTexts;
 
@@ -133,6 +134,7 @@ public sealed class GUIManager : Component
     void UpdateButtons()
     {
         bool acted = KeyBindings();
+        focusedButton = -1;
         for (int i = 0; i < menuButtonSet.Count; i++)
         {
             var g = menuButtonSet[i];
@@ -141,7 +143,10 @@ public sealed class GUIManager : Component
             CheckTypeButtonActive(i);
             if (element.Pressed) element.Texture = g.buttonActive;
             else if (element.Released || !element.IsPointerOver) element.Texture = g.buttonNormal;
-            if (element.Released && !acted)
+            // The menus' buttons take the gamepad's focus; the pause button is Start's, and A jumps in a run.
+            bool focused = element.Enabled && g.buttonType != ButtonType.pause && MenuFocus.Offer(element.PixelRect);
+            if (focused) focusedButton = i;
+            if ((element.Released || (focused && MenuFocus.PressedNow)) && !acted)
             {
                 acted = true;
                 CheckTypeButtonAction(i);
@@ -150,6 +155,11 @@ public sealed class GUIManager : Component
         // An action changes which buttons belong on screen; show that in this frame already.
         if (!acted) return;
         for (int i = 0; i < menuButtonSet.Count; i++) CheckTypeButtonActive(i);
+    }
+
+    protected override void OnGUI()
+    {
+        if (focusedButton >= 0 && menuButtonSet[focusedButton].guiTexture is { Enabled: true } element) MenuFocus.DrawRing(element.PixelRect);
     }
 
     bool KeyBindings()

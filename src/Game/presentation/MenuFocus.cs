@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+
+namespace StreetDash.Game.Presentation;
+
+/// <summary>
+/// The gamepad's (and the keyboard's) way through the menus. Every button that can be pressed
+/// offers its rectangle each frame it shows; the d-pad, the stick or the arrow keys move the focus
+/// to the nearest button that way, and A or Enter presses the focused one. The focus starts on the button nearest the screen's centre
+/// (play, resume, restart, buy), so A alone plays; it shows as a ring once the pad or keys are used,
+/// and hides again at a pointer press. Buttons are known by their order among the frame's offers, which stays the
+/// same from frame to frame while the same buttons show. Offering allocates nothing.
+/// </summary>
+public static class MenuFocus
+{
+    sealed class State
+    {
+        public readonly List<ScreenRect> offered = new();
+        public readonly List<ScreenRect> lastOffered = new();
+        public long frame = -1;
+        public int focused = -1;
+        public bool visible;
+        public bool sideStepsTaken;
+        public bool sideStepsTakenLast;
+    }
+
+    static readonly ConditionalWeakTable<World, State> worlds = new();
+    static readonly Lazy<Texture> ring = new(static () => Texture.Generate("focus ring", 64, 64, static (x, y) =>
+    {
+        // A rounded outline, clear inside: drawn a little larger than the button it marks.
+        float dx = MathF.Max(MathF.Abs(x - 31.5f) - 20f, 0f), dy = MathF.Max(MathF.Abs(y - 31.5f) - 20f, 0f);
+        float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 9f);
+        float a = Math.Clamp(3.5f - d, 0f, 1f);
+        return new Rgba(1f, 0.85f, 0.25f, a);
+    }));
+
+    /// <summary>
+    /// Offers a shown button; true while it has the focus and the focus is on show. Call it every
+    /// frame the button shows, in the same order.
+    /// </summary>
+    public static bool Offer(ScreenRect rect)
+    {
+        var state = Current();
+        int index = state.offered.Count;
+        state.offered.Add(rect);
+        return state.visible && index == state.focused;
+    }
+
+    /// <summary>True on the frame the focused button is pressed: the gamepad's A, or Enter.</summary>
+    public static bool PressedNow => Input.GetButtonDown(PadButton.A) || Input.GetKeyDown(Key.Enter);
+
+    /// <summary>
+    /// For a screen whose left and right do something else (the shop browses with them): from the
+    /// next frame, down and up move the focus to the next and the previous button in order.
+    /// </summary>
+    public static void TakeSideSteps() => Current().sideStepsTaken = true;
+
+    /// <summary>Draws the focus ring round a button, in a GUI pass; nothing while the focus is hidden.</summary>
+    public static void DrawRing(ScreenRect rect)
+    {
+        float grow = MathF.Max(6f, rect.Height * 0.12f);
+        Gui.DrawTexture(new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), ring.Value);
+    }
+
+    // The first offer of a frame moves the focus among the buttons the last frame offered.
+    static State Current()
+    {
+        var world = World.Current!;
+        var state = worlds.GetOrCreateValue(world);
+        long frame = world.Clock.FrameCount;
+        if (state.frame == frame) return state;
+        bool sameButtons = state.frame == frame - 1 && state.offered.Count == state.lastOffered.Count && state.focused >= 0;
+        state.frame = frame;
+        state.lastOffered.Clear();
+        state.lastOffered.AddRange(state.offered);
+        state.offered.Clear();
+        state.sideStepsTakenLast = state.sideStepsTaken;
+        state.sideStepsTaken = false;
+        if (!sameButtons) state.focused = Nearest(state.lastOffered, new Vec2(world.ScreenWidth / 2f, world.ScreenHeight / 2f), Vec2.Zero, -1);
+        Navigate(state);
+        return state;
+    }
+
+    static void Navigate(State state)
+    {
+        if (Input.PointerPressed) state.visible = false;
+        var step = Step(state.sideStepsTakenLast);
+        bool padUsed = step != Vec2.Zero || PressedNow;
+        if (!padUsed || state.focused < 0) return;
+        state.visible = true;
+        if (step == Vec2.Zero) return;
+        if (state.sideStepsTakenLast)
+        {
+            // One row of buttons with left and right taken: up and down go round them in order.
+            int count = state.lastOffered.Count;
+            state.focused = (state.focused + (step.Y > 0f ? 1 : count - 1)) % count;
+            return;
+        }
+        var from = Centre(state.lastOffered[state.focused]);
+        int next = Nearest(state.lastOffered, from, step, state.focused);
+        if (next >= 0) state.focused = next;
+    }
+
+    // Screen pixels, y down.
+    static Vec2 Step(bool sideStepsTaken)
+    {
+        if (Went(PadButton.DpadUp, PadButton.StickUp, Key.Up)) return new Vec2(0f, -1f);
+        if (Went(PadButton.DpadDown, PadButton.StickDown, Key.Down)) return new Vec2(0f, 1f);
+        if (sideStepsTaken) return Vec2.Zero;
+        if (Went(PadButton.DpadLeft, PadButton.StickLeft, Key.Left)) return new Vec2(-1f, 0f);
+        if (Went(PadButton.DpadRight, PadButton.StickRight, Key.Right)) return new Vec2(1f, 0f);
+        return Vec2.Zero;
+    }
+
+    static bool Went(PadButton pad, PadButton stick, Key arrow) => Input.GetButtonDown(pad) || Input.GetButtonDown(stick) || Input.GetKeyDown(arrow);
+
+    /// <summary>
+    /// The button nearest a point; with a direction, only those that lie that way, a sideways
+    /// offset counting twice. -1 when there is none.
+    /// </summary>
+    static int Nearest(List<ScreenRect> rects, Vec2 from, Vec2 direction, int except)
+    {
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            if (i == except) continue;
+            var d = Centre(rects[i]) - from;
+            float along = direction == Vec2.Zero ? d.Length() : Vec2.Dot(d, direction);
+            if (direction != Vec2.Zero && along <= 1f) continue;
+            float across = direction == Vec2.Zero ? 0f : MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    static Vec2 Centre(ScreenRect r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+}

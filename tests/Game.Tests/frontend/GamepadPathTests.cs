@@ -1,0 +1,117 @@
+using System.Numerics;
+using StreetDash.Engine;
+using StreetDash.Game.Ads;
+using StreetDash.Game.Content;
+using StreetDash.Game.Frontend;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+
+namespace StreetDash.Game.Tests.Frontend;
+
+/// <summary>The game played with the gamepad alone: no pointer from the title to the summary and back into a run.</summary>
+public sealed class GamepadPathTests
+{
+    static void Press(FrontendRig rig, PadButton button)
+    {
+        rig.Host.Input.Press(button);
+        rig.Step();
+        rig.Host.Input.Release(button);
+        rig.Step();
+    }
+
+    [Fact]
+    public void Title_shop_browse_buy_play_run_pause_resume_die_and_restart_with_the_gamepad()
+    {
+        int price = Characters.All[1].Price;
+        using var rig = new FrontendRig(h => h.Prefs.SetInt("Coin", price + 300));
+        rig.Load(GameScenes.Title);
+        rig.Find<ADControll>()?.closeAD();
+        rig.Step(2);
+
+        // The focus starts on play, so A alone goes on to the shop.
+        Press(rig, PadButton.A);
+        Assert.Equal(GameScenes.Shop, rig.Scene);
+        if (rig.Host.World.Objects.Any(o => o.Name == "Close" && o.ActiveInHierarchy)) rig.Click(rig.Button("Close"));
+        rig.Step(2);
+
+        var shop = rig.Find<ShopCharacter>()!;
+        Press(rig, PadButton.DpadRight);
+        Assert.Equal(1, shop.indexSelect);
+        rig.Step(30);
+        Press(rig, PadButton.A);
+        Assert.Equal(300, rig.Host.Prefs.GetInt("Coin"));
+        Assert.True(GameData.LoadPlayerUnlocked(1));
+        Press(rig, PadButton.A);
+        Assert.Equal(1, rig.Host.Prefs.GetInt("SelectPlayer"));
+
+        // Down goes round the shop's buttons; the player watches the ring come to play.
+        var play = rig.Button("Play button").ScreenRect;
+        for (int i = 0; i < 5 && !RingAround(rig, play); i++) Press(rig, PadButton.DpadDown);
+        Assert.True(RingAround(rig, play), "the focus never came to the shop's play button");
+        Press(rig, PadButton.A);
+        Assert.Equal(GameScenes.GamePlay, rig.Scene);
+        Assert.True(rig.Host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
+
+        Press(rig, PadButton.DpadLeft);
+        Assert.Equal(Controller.Position.Left, Controller.instace!.PositionStand);
+
+        var run = GameAttribute.gameAttribute!;
+        Press(rig, PadButton.Start);
+        Assert.True(run.pause);
+        // The focus is on resume, in the middle of the menu.
+        Press(rig, PadButton.A);
+        Assert.False(run.pause);
+
+        run.life = 0f;
+        Assert.True(rig.Host.RunUntil(() => GUIManager.instance is { showSumGUI: true }, 600), "no summary");
+        rig.Step();
+        Press(rig, PadButton.A);
+        Assert.True(run.isPlaying && run.life > 0f, "A did not restart from the summary");
+    }
+
+    static bool RingAround(FrontendRig rig, ScreenRect button)
+    {
+        var list = rig.Host.World.Gui.DrawList;
+        var centre = FrontendRig.Centre(button);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Texture is { Name: "focus ring" } && Vector2.Distance(FrontendRig.Centre(list[i].Rect), centre) < 2f) return true;
+        return false;
+    }
+
+    static bool RingDrawn(FrontendRig rig)
+    {
+        var list = rig.Host.World.Gui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Texture is { Name: "focus ring" }) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_pad_moves_the_focus_to_the_nearest_button_that_way_and_a_pointer_press_hides_its_ring()
+    {
+        using var rig = new FrontendRig();
+        rig.Load(GameScenes.Title);
+        rig.Find<ADControll>()?.closeAD();
+        rig.Step(2);
+        Assert.False(RingDrawn(rig), "the ring shows before the pad is used");
+
+        // Left of play, the nearest of the link column is the fan page, about level with it.
+        Press(rig, PadButton.DpadLeft);
+        Assert.True(RingDrawn(rig));
+        int refusedBefore = rig.LogLinesContaining("links: refused");
+        Press(rig, PadButton.A);
+        Assert.Equal(refusedBefore + 1, rig.LogLinesContaining("links: refused"));
+        Assert.Equal(GameScenes.Title, rig.Scene);
+
+        rig.Host.Input.PointerDown(rig.At(5f, 5f));
+        rig.Step();
+        rig.Host.Input.PointerUp();
+        rig.Step();
+        Assert.False(RingDrawn(rig));
+
+        Press(rig, PadButton.DpadRight);
+        Press(rig, PadButton.A);
+        Assert.Equal(GameScenes.Shop, rig.Scene);
+    }
+}
