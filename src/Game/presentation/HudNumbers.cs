@@ -5,7 +5,8 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The HUD's number texts, made once at load so the every-frame update builds no strings: whole
 /// numbers up to <see cref="Cached"/> and countdowns ("5s") up to <see cref="CachedSeconds"/>.
-/// Larger values are formatted when asked.
+/// A larger whole number is formatted when it first shows and kept among the last few, so a
+/// long run's distance costs a string per metre, not per frame.
 /// </summary>
 public static class HudNumbers
 {
@@ -15,8 +16,23 @@ public static class HudNumbers
     static readonly string[] wholes = Make(Cached, "");
     static readonly string[] seconds = Make(CachedSeconds, "s");
 
-    public static string Whole(int value) =>
-        value >= 0 && value < Cached ? wholes[value] : value.ToString(CultureInfo.InvariantCulture);
+    // Enough for every large number on screen at once: the run's distance and coins, in the HUD
+    // and on the summary.
+    const int Recent = 4;
+    static readonly int[] recentValues = [-1, -1, -1, -1];
+    static readonly string[] recentTexts = new string[Recent];
+    static int nextRecent;
+
+    public static string Whole(int value)
+    {
+        if (value >= 0 && value < Cached) return wholes[value];
+        for (int i = 0; i < Recent; i++)
+            if (recentValues[i] == value && recentTexts[i] is { } text) return text;
+        int slot = nextRecent;
+        nextRecent = (nextRecent + 1) % Recent;
+        recentValues[slot] = value;
+        return recentTexts[slot] = value.ToString(CultureInfo.InvariantCulture);
+    }
 
     public static string Seconds(int value) =>
         value >= 0 && value < CachedSeconds ? seconds[value] : value.ToString(CultureInfo.InvariantCulture) + "s";
