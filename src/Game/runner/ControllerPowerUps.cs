@@ -1,6 +1,5 @@
 using System.Collections;
 using StreetDash.Engine;
-using StreetDash.Game.Items;
 using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Runner;

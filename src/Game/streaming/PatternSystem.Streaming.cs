@@ -8,11 +8,18 @@ namespace StreetDash.Game.Streaming;
 // one item or one building per frame, so no frame empties a whole floor.
 public sealed partial class PatternSystem
 {
-    // The recycle loop's routines run for the whole scene, so each is one object restarted each
-    // time: a recycle allocates nothing.
-    readonly WaitCheckFloorRoutine waitCheckFloor;
-    readonly SetPosFloorRoutine setPosFloor;
-    readonly AddBuildingRoutine addBuilding;
+    // The recycle loop's routines run for the whole scene, so each is one object started again
+    // each time: a recycle allocates nothing.
+    readonly FrameSteps waitCheckFloor;
+    readonly FrameSteps setPosFloor;
+    readonly FrameSteps addBuilding;
+
+    enum EmptyStep { MoveProbe, BuildingSlots, ItemRows, Items, Buildings, Done }
+    enum RefillStep { Buildings, Items, ToFront, Done }
+
+    EmptyStep emptyStep;
+    int emptyIndex;
+    RefillStep refillStep;
 
     /// <summary>The floor that <c>AddBuilding</c> has taken off the queue, until it is back at the front.</summary>
     QueueFloor? refilling;
@@ -40,9 +47,19 @@ public sealed partial class PatternSystem
         yield return null;
     }
 
-    IEnumerator WaitCheckFloor() => waitCheckFloor.Restarted();
-    IEnumerator SetPosFloor() => setPosFloor.Restarted();
-    IEnumerator AddBuilding() => addBuilding.Restarted();
+    IEnumerator WaitCheckFloor() => waitCheckFloor;
+
+    IEnumerator SetPosFloor()
+    {
+        emptyStep = EmptyStep.MoveProbe;
+        return setPosFloor;
+    }
+
+    IEnumerator AddBuilding()
+    {
+        refillStep = RefillStep.Buildings;
+        return addBuilding;
+    }
 
     // A floor is laid, not driven: what rides on it must not sweep the street on the way.
     void MoveFloor(QueueFloor floor, Vec3 position)
@@ -72,34 +89,14 @@ public sealed partial class PatternSystem
         floor.floor_Slot_Right[j] = false;
     }
 
-    /// <summary>A routine body that can be run again from its start; each step is one frame.</summary>
-    abstract class RestartableRoutine : IEnumerator
-    {
-        public object? Current => null;
-
-        public IEnumerator Restarted()
-        {
-            Reset();
-            return this;
-        }
-
-        public abstract bool MoveNext();
-        public abstract void Reset();
-    }
-
     /// <summary>Waits for the probe's latch, clears it and starts the recycle.</summary>
-    sealed class WaitCheckFloorRoutine(PatternSystem world) : RestartableRoutine
+    bool WaitCheckFloorStep()
     {
-        public override void Reset() { }
-
-        public override bool MoveNext()
-        {
-            var check = world.colSpawnCheck!;
-            if (!check.isCollision) return true;
-            check.isCollision = false;
-            world.StartRoutine(world.SetPosFloor(), nameof(SetPosFloor));
-            return false;
-        }
+        var check = colSpawnCheck!;
+        if (!check.isCollision) return true;
+        check.isCollision = false;
+        StartRoutine(SetPosFloor(), nameof(SetPosFloor));
+        return false;
     }
 
     /// <summary>
@@ -107,70 +104,56 @@ public sealed partial class PatternSystem
     /// frame, then an item slot row per frame, then one item and one building per frame back to
     /// their pools; then starts the refill.
     /// </summary>
-    sealed class SetPosFloorRoutine(PatternSystem world) : RestartableRoutine
+    bool SetPosFloorStep()
     {
-        enum Step { MoveProbe, BuildingSlots, ItemRows, Items, Buildings, Done }
-
-        Step step;
-        int index;
-
-        public override void Reset()
+        var floor = queneFloor[0];
+        switch (emptyStep)
         {
-            step = Step.MoveProbe;
-            index = 0;
-        }
-
-        public override bool MoveNext()
-        {
-            var floor = world.queneFloor[0];
-            switch (step)
-            {
-                case Step.MoveProbe:
-                    world.MoveProbeForward();
-                    step = Step.BuildingSlots;
-                    index = 0;
-                    goto case Step.BuildingSlots;
-                case Step.BuildingSlots:
-                    if (index < floor.floorClass.floor_Slot_Left.Length)
-                    {
-                        ClearBuildingSlot(floor.floorClass, index++);
-                        return true;
-                    }
-                    step = Step.ItemRows;
-                    index = 0;
-                    goto case Step.ItemRows;
-                case Step.ItemRows:
-                    if (index < floor.floorItemSlotClass.floor_Slot_Left.Length)
-                    {
-                        ClearItemRow(floor.floorItemSlotClass, index++);
-                        return true;
-                    }
-                    step = Step.Items;
-                    index = floor.getItem.Count;
-                    goto case Step.Items;
-                case Step.Items:
-                    if (index > 0)
-                    {
-                        world.TakeBackFirstItem(floor);
-                        index--;
-                        return true;
-                    }
-                    step = Step.Buildings;
-                    index = floor.getBuilding.Count;
-                    goto case Step.Buildings;
-                case Step.Buildings:
-                    if (index > 0)
-                    {
-                        world.TakeBackFirstBuilding(floor);
-                        index--;
-                        return true;
-                    }
-                    step = Step.Done;
-                    world.StartRoutine(world.AddBuilding(), nameof(AddBuilding));
+            case EmptyStep.MoveProbe:
+                MoveProbeForward();
+                emptyStep = EmptyStep.BuildingSlots;
+                emptyIndex = 0;
+                goto case EmptyStep.BuildingSlots;
+            case EmptyStep.BuildingSlots:
+                if (emptyIndex < floor.floorClass.floor_Slot_Left.Length)
+                {
+                    ClearBuildingSlot(floor.floorClass, emptyIndex++);
                     return true;
-                default:
-                    return false;
-            }
+                }
+                emptyStep = EmptyStep.ItemRows;
+                emptyIndex = 0;
+                goto case EmptyStep.ItemRows;
+            case EmptyStep.ItemRows:
+                if (emptyIndex < floor.floorItemSlotClass.floor_Slot_Left.Length)
+                {
+                    ClearItemRow(floor.floorItemSlotClass, emptyIndex++);
+                    return true;
+                }
+                emptyStep = EmptyStep.Items;
+                emptyIndex = floor.getItem.Count;
+                goto case EmptyStep.Items;
+            case EmptyStep.Items:
+                if (emptyIndex > 0)
+                {
+                    TakeBackFirstItem(floor);
+                    emptyIndex--;
+                    return true;
+                }
+                emptyStep = EmptyStep.Buildings;
+                emptyIndex = floor.getBuilding.Count;
+                goto case EmptyStep.Buildings;
+            case EmptyStep.Buildings:
+                if (emptyIndex > 0)
+                {
+                    TakeBackFirstBuilding(floor);
+                    emptyIndex--;
+                    return true;
+                }
+                emptyStep = EmptyStep.Done;
+                StartRoutine(AddBuilding(), nameof(AddBuilding));
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -178,42 +161,33 @@ public sealed partial class PatternSystem
     /// Takes the rearmost floor off the queue and furnishes it from fresh patterns, buildings in
     /// one frame and items in the next, then moves it to the front and waits for the probe again.
     /// </summary>
-    sealed class AddBuildingRoutine(PatternSystem world) : RestartableRoutine
+    bool AddBuildingStep()
     {
-        enum Step { Buildings, Items, ToFront, Done }
-
-        Step step;
-
-        public override void Reset() => step = Step.Buildings;
-
-        public override bool MoveNext()
+        switch (refillStep)
         {
-            switch (step)
-            {
-                case Step.Buildings:
-                    var floor = world.queneFloor[0];
-                    world.queneFloor.RemoveAt(0);
-                    world.refilling = floor;
-                    world.DrawPatterns();
-                    world.PlaceBuildings(floor);
-                    step = Step.Items;
-                    return true;
-                case Step.Items:
-                    world.CheckTypeItemFormAdd(world.refilling!, 0);
-                    step = Step.ToFront;
-                    return true;
-                case Step.ToFront:
-                    var back = world.refilling!;
-                    world.MoveFloor(back, world.posFloorLast);
-                    world.posFloorLast.Z += world.nextPosFloor;
-                    world.queneFloor.Add(back);
-                    world.refilling = null;
-                    world.StartRoutine(world.WaitCheckFloor(), nameof(WaitCheckFloor));
-                    step = Step.Done;
-                    return true;
-                default:
-                    return false;
-            }
+            case RefillStep.Buildings:
+                var floor = queneFloor[0];
+                queneFloor.RemoveAt(0);
+                refilling = floor;
+                DrawPatterns();
+                PlaceBuildings(floor);
+                refillStep = RefillStep.Items;
+                return true;
+            case RefillStep.Items:
+                CheckTypeItemFormAdd(refilling!, 0);
+                refillStep = RefillStep.ToFront;
+                return true;
+            case RefillStep.ToFront:
+                var back = refilling!;
+                MoveFloor(back, posFloorLast);
+                posFloorLast.Z += nextPosFloor;
+                queneFloor.Add(back);
+                refilling = null;
+                StartRoutine(WaitCheckFloor(), nameof(WaitCheckFloor));
+                refillStep = RefillStep.Done;
+                return true;
+            default:
+                return false;
         }
     }
 }

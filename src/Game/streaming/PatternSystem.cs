@@ -93,9 +93,9 @@ public sealed partial class PatternSystem : Component
 
     public PatternSystem()
     {
-        waitCheckFloor = new WaitCheckFloorRoutine(this);
-        setPosFloor = new SetPosFloorRoutine(this);
-        addBuilding = new AddBuildingRoutine(this);
+        waitCheckFloor = new FrameSteps(WaitCheckFloorStep);
+        setPosFloor = new FrameSteps(SetPosFloorStep);
+        addBuilding = new FrameSteps(AddBuildingStep);
         SettingVariableFirst();
     }
 

@@ -249,4 +249,33 @@ public class RoutineTests
 
         Assert.Equal(["0:c0"], child.Log);
     }
+
+    [Fact]
+    public void One_frame_steps_object_runs_again_from_its_owners_state_each_time_it_is_started()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        int left = 0;
+        var countdown = new FrameSteps(() =>
+        {
+            s.Log.Add($"{Time.FrameCount}:left{left}");
+            return left-- > 0;
+        });
+
+        left = 1;
+        var first = s.StartRoutine(countdown, "countdown");
+        host.Step(2);
+        Assert.False(first.IsRunning);
+
+        left = 2;
+        var second = s.StartRoutine(countdown, "countdown");
+        s.StopRoutine("countdown");
+        Assert.False(second.IsRunning);
+        left = 0;
+        s.StartRoutine(countdown, "countdown");
+        host.Step(2);
+
+        Assert.Equal(["0:left1", "1:left0", "2:left2", "2:left0"], s.Log);
+        Assert.False(s.StartRoutine(FrameSteps.Done, "done").IsRunning);
+    }
 }
