@@ -19,6 +19,7 @@ public static class MenuFocus
         public readonly List<ScreenRect> offered = new();
         public readonly List<ScreenRect> lastOffered = new();
         public long frame = -1;
+        public string scene = "";
         public int focused = -1;
         public bool visible;
         public bool sideStepsTaken;
@@ -70,8 +71,10 @@ public static class MenuFocus
         var state = worlds.GetOrCreateValue(world);
         long frame = world.Clock.FrameCount;
         if (state.frame == frame) return state;
-        bool sameButtons = state.frame == frame - 1 && state.offered.Count == state.lastOffered.Count && state.focused >= 0;
+        bool sameButtons = state.frame == frame - 1 && state.offered.Count == state.lastOffered.Count && state.focused >= 0
+                           && ReferenceEquals(state.scene, world.CurrentScene);
         state.frame = frame;
+        state.scene = world.CurrentScene;
         state.lastOffered.Clear();
         state.lastOffered.AddRange(state.offered);
         state.offered.Clear();

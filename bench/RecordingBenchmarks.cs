@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Platform;
+
+namespace StreetDash.Bench;
+
+/// <summary>What recording and replaying add to a frame: one frame record written, and one read back.</summary>
+[MemoryDiagnoser]
+public class RecordingBenchmarks
+{
+    const int Frames = 20_000;
+
+    readonly InputState input = new();
+    string folder = "";
+    RecordingWriter writer = null!;
+    byte[] recorded = [];
+    RecordingReader reader = null!;
+    int read;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("recording-bench-").FullName;
+        var header = RecordingHeader.Of(1, "Bench", false, NetworkReachability.ViaLocalAreaNetwork, new MemoryPreferences());
+        writer = RecordingWriter.Create(Path.Combine(folder, "bench.sdreplay"), header);
+        using (var sample = RecordingWriter.Create(Path.Combine(folder, "sample.sdreplay"), header))
+        {
+            for (int i = 0; i < Frames; i++)
+            {
+                sample.BeginFrame(1f / 60f, 1280, 720, true);
+                sample.OnSnapshot(input);
+            }
+        }
+        recorded = File.ReadAllBytes(Path.Combine(folder, "sample.sdreplay"));
+        reader = RecordingReader.Parse(recorded, out _)!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        writer.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark(Description = "record one frame (host part and input snapshot)")]
+    public void RecordFrame()
+    {
+        input.SetKey(Key.A, (writer.Frames & 1) == 0);
+        writer.BeginFrame(1f / 60f, 1280, 720, true);
+        writer.OnSnapshot(input);
+    }
+
+    [Benchmark(Description = "replay one frame (host part and input snapshot)")]
+    public void ReplayFrame()
+    {
+        if (reader.AtEnd || read == Frames)
+        {
+            reader = RecordingReader.Parse(recorded, out _)!;
+            read = 0;
+        }
+        reader.NextFrame(out _, out _, out _, out _);
+        reader.OnSnapshot(input);
+        read++;
+    }
+}
