@@ -5,8 +5,9 @@ public sealed partial class Controller
     Steering steering;
 
     /// <summary>
-    /// Who steers instead of the player's keys and swipes (the built-in player, a replay); null
-    /// leaves it to the readers that <see cref="keyInput"/> and <see cref="touchInput"/> enable.
+    /// Who steers instead of the player's keys and swipes (a scripted player, say); null leaves it
+    /// to the readers that <see cref="keyInput"/> and <see cref="touchInput"/> enable. The built-in
+    /// player and a replay go through the keys, as a person does.
     /// </summary>
     public IDirectionSource? DirectionSource { get; set; }
 

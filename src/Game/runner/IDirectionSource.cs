@@ -1,7 +1,7 @@
 namespace StreetDash.Game.Runner;
 
 /// <summary>
-/// Who steers the runner: the keyboard, a swipe, the built-in player, a replay. Once per frame
+/// Who steers the runner: the keyboard, a swipe, a scripted player. Once per frame
 /// while the run moves, before its lane and forward steps, the runner hands its steering to its
 /// source; the request the source leaves there is what the steps of that frame act on.
 /// </summary>
