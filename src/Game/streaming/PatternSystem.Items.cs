@@ -97,11 +97,10 @@ public sealed partial class PatternSystem
     void TakeBackFirstItem(QueueFloor floor)
     {
         var item = floor.getItem[0];
-        // The item's own reset also stops its routines and clears its flight and collected
-        // state, so it starts still and countable when it is placed again: a moving obstacle
-        // must not drive on, nor a coin go on flying to the magnet.
+        // The item's own reset parks it as a placement (no sweep), stops its routines and clears
+        // its flight and collected state, so it starts still and countable when it is placed
+        // again: a moving obstacle must not drive on, nor a coin go on flying to the magnet.
         item.Reset();
-        KinematicBody.Placed(item.Transform);
         ReturnItemWithType(item);
         floor.getItem.RemoveAt(0);
     }
