@@ -137,15 +137,8 @@ public sealed class World
         RemoveDestroyed();
     }
 
-    internal void RequestLoad(string name)
-    {
-        if (!catalog.TryGet(name, out _))
-        {
-            ReportException(null, "scene load", new ArgumentException($"There is no scene named '{name}'."));
-            return;
-        }
-        requestedScene = name;
-    }
+    // Scenes.Load has already refused a name the catalog does not know.
+    internal void RequestLoad(string name) => requestedScene = name;
 
     internal SceneObject Instantiate(Template template, Vec3 position)
     {
