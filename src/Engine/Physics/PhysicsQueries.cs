@@ -70,12 +70,13 @@ public sealed partial class PhysicsWorld
             var members = bodies[b].Members;
             for (int i = 0; i < members.Count; i++) candidates.Add(members[i]);
         }
-        for (int i = candidates.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            bool keep = c.IsLive && (includeTriggers || !c.IsTrigger) && Meets(c, min, max) && !IsWithin(c.SceneObject, ignore);
-            if (!keep) candidates.RemoveAt(i);
+            if (c.IsLive && (includeTriggers || !c.IsTrigger) && Meets(c, min, max) && !IsWithin(c.SceneObject, ignore)) candidates[kept++] = c;
         }
+        candidates.RemoveRange(kept, candidates.Count - kept);
     }
 
     static bool IsWithin(SceneObject obj, SceneObject? root)
