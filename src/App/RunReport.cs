@@ -16,8 +16,8 @@ static class RunReport
 #pragma warning restore RS0030
         var runs = RunLog.Of(world);
         for (int i = 0; i < runs.Count; i++) output.WriteLine($"run {i + 1}: {runs[i]}");
-        // The run the session stopped in, unless it had ended or not yet begun.
-        if (GameAttribute.gameAttribute is { isPlaying: true, distance: > 0f } run)
+        // The run the session stopped in, unless it had ended, not yet begun, or been left for the title.
+        if (GameController.instace is not null && GameAttribute.gameAttribute is { isPlaying: true, distance: > 0f } run)
             output.WriteLine($"run {runs.Count + 1}: {new RunResult(run.distance, run.coin, "still running")}");
         else if (runs.Count == 0)
             output.WriteLine("no run ended");

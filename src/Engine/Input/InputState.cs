@@ -120,7 +120,7 @@ public sealed class InputState
     }
 
     /// <summary>Writes this frame's snapshot: held and pressed keys and pad buttons, the pointer, the stick.</summary>
-    public void WriteSnapshot(BinaryWriter writer)
+    internal void WriteSnapshot(BinaryWriter writer)
     {
         WriteFlags(writer, held);
         WriteFlags(writer, pressed);
@@ -134,7 +134,7 @@ public sealed class InputState
     }
 
     /// <summary>Makes a snapshot written by <see cref="WriteSnapshot"/> this frame's.</summary>
-    public void ReadSnapshot(BinaryReader reader)
+    internal void ReadSnapshot(BinaryReader reader)
     {
         ReadFlags(reader, held);
         ReadFlags(reader, pressed);
