@@ -27,14 +27,8 @@ public static class MenuFocus
     }
 
     static readonly ConditionalWeakTable<World, State> worlds = new();
-    static readonly Lazy<Texture> ring = new(static () => Texture.Generate("focus ring", 64, 64, static (x, y) =>
-    {
-        // A rounded outline, clear inside: drawn a little larger than the button it marks.
-        float dx = MathF.Max(MathF.Abs(x - 31.5f) - 20f, 0f), dy = MathF.Max(MathF.Abs(y - 31.5f) - 20f, 0f);
-        float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 9f);
-        float a = Math.Clamp(3.5f - d, 0f, 1f);
-        return new Rgba(1f, 0.85f, 0.25f, a);
-    }));
+    static readonly Lazy<Texture> white = new(static () => Texture.Generate("focus ring", 1, 1, static (_, _) => Rgba.White));
+    static readonly Rgba RingColour = new(1f, 0.82f, 0.2f);
 
     /// <summary>
     /// Offers a shown button; true while it has the focus and the focus is on show. Call it every
@@ -57,11 +51,17 @@ public static class MenuFocus
     /// </summary>
     public static void TakeSideSteps() => Current().sideStepsTaken = true;
 
-    /// <summary>Draws the focus ring round a button, in a GUI pass; nothing while the focus is hidden.</summary>
+    /// <summary>Draws the focus ring round a button, in a GUI pass: a gold frame a little outside it, as thick at any shape.</summary>
     public static void DrawRing(ScreenRect rect)
     {
-        float grow = MathF.Max(6f, rect.Height * 0.12f);
-        Gui.DrawTexture(new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), ring.Value);
+        float gap = MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.06f);
+        float t = MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.05f);
+        var r = new ScreenRect(rect.X - gap - t, rect.Y - gap - t, rect.Width + 2f * (gap + t), rect.Height + 2f * (gap + t));
+        var texture = white.Value;
+        Gui.DrawTexture(new ScreenRect(r.X, r.Y, r.Width, t), texture, RingColour);
+        Gui.DrawTexture(new ScreenRect(r.X, r.Y + r.Height - t, r.Width, t), texture, RingColour);
+        Gui.DrawTexture(new ScreenRect(r.X, r.Y + t, t, r.Height - 2f * t), texture, RingColour);
+        Gui.DrawTexture(new ScreenRect(r.X + r.Width - t, r.Y + t, t, r.Height - 2f * t), texture, RingColour);
     }
 
     // The first offer of a frame moves the focus among the buttons the last frame offered.

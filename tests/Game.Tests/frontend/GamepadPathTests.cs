@@ -70,13 +70,22 @@ public sealed class GamepadPathTests
         Assert.True(run.isPlaying && run.life > 0f, "A did not restart from the summary");
     }
 
+    // The ring is a frame of four strips; its middle is the focused button's.
     static bool RingAround(FrontendRig rig, ScreenRect button)
     {
         var list = rig.Host.World.Gui.DrawList;
-        var centre = FrontendRig.Centre(button);
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Texture is { Name: "focus ring" } && Vector2.Distance(FrontendRig.Centre(list[i].Rect), centre) < 2f) return true;
-        return false;
+        {
+            if (list[i].Texture is not { Name: "focus ring" }) continue;
+            var r = list[i].Rect;
+            left = MathF.Min(left, r.X);
+            top = MathF.Min(top, r.Y);
+            right = MathF.Max(right, r.X + r.Width);
+            bottom = MathF.Max(bottom, r.Y + r.Height);
+        }
+        if (left > right) return false;
+        return Vector2.Distance(new Vector2((left + right) / 2f, (top + bottom) / 2f), FrontendRig.Centre(button)) < 2f;
     }
 
     static bool RingDrawn(FrontendRig rig)
