@@ -1,6 +1,5 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
-using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Items;
 
@@ -12,9 +11,7 @@ public sealed class CoinRotation : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != Controller.ItemTag) return;
-        var item = other.SceneObject.GetComponent<Item>();
-        if (item is null) return;
+        if (Item.Of(other) is not { } item) return;
         item.itemRotate?.PlayCoin();
         if (item.typeItem == TypeItem.Moving_Obstacle) item.UseMovingItem();
     }

@@ -77,6 +77,9 @@ public sealed class Item : Component
         if (!itemActive) BodyTakesPart(false);
     }
 
+    /// <summary>The item a trigger contact is with, or null when the other collider is not an item's.</summary>
+    public static Item? Of(Collider other) => other.Tag == Controller.ItemTag ? other.SceneObject.GetComponent<Item>() : null;
+
     /// <summary>The streamer has laid the item on a floor.</summary>
     public void Placed() => BodyTakesPart(true);
 

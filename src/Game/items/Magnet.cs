@@ -1,6 +1,5 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
-using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Items;
 
@@ -9,9 +8,7 @@ public sealed class Magnet : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != Controller.ItemTag) return;
-        var item = other.SceneObject.GetComponent<Item>();
-        if (item is null || item.typeItem != TypeItem.Coin) return;
+        if (Item.Of(other) is not { typeItem: TypeItem.Coin } item) return;
         item.StartRoutine(item.UseAbsorb(SceneObject), nameof(Item.UseAbsorb));
     }
 }

@@ -10,9 +10,7 @@ public sealed partial class Controller
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != ItemTag) return;
-        var item = other.SceneObject.GetComponent<Item>();
-        if (item is null) return;
+        if (Item.Of(other) is not { } item) return;
         // A coin flying in under the magnet is collected here and its flight ends.
         if (item.useAbsorb)
         {
