@@ -10,9 +10,9 @@ static class GamePlayWorlds
 {
     public const float FrameTime = 1f / 60f;
 
-    public static (World World, PatternSystem Street, Controller Runner) Loaded(int seed, int poolScale = 1)
+    public static (World World, PatternSystem Street, Controller Runner) Loaded(int seed, int poolScale = 1, bool autoplay = false)
     {
-        var world = new World(GameScenes.Catalog, seed);
+        var world = new World(GameScenes.Catalog, seed) { Autoplay = autoplay };
         world.MakeCurrent();
         world.LoadNow(GameScenes.GamePlay);
         var street = PatternSystem.instance!;

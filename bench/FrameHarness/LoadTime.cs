@@ -6,6 +6,7 @@ using StreetDash.Engine.Desktop.Input;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Desktop.Text;
 using StreetDash.Engine.Desktop.Ui;
+using StreetDash.Engine.Desktop.Window;
 using StreetDash.Game;
 using StreetDash.Game.Content;
 using StreetDash.Game.Runner;
@@ -13,9 +14,10 @@ using StreetDash.Game.Runner;
 namespace StreetDash.FrameHarness;
 
 /// <summary>
-/// From entering "GamePlay" to a runner on the move, run as the desktop host runs it: the real
-/// frame time and the screen presented each frame, with the frame cap the title left (60 a
-/// second) or with no cap, as a host that lets loading frames run free would.
+/// From entering "GamePlay" to a runner on the move, with the frame cap the title left (60 a
+/// second): paced as the desktop host paces frames (<see cref="FramePacing"/>: while the street
+/// builds, frames run free and one a sixtieth of a second is presented), or held to the cap and
+/// presented every frame, as the host did before.
 /// </summary>
 static class LoadTime
 {
@@ -23,7 +25,7 @@ static class LoadTime
     const int MaxFrames = 20_000;
 
     /// <summary>Frames and wall seconds until the runner has moved off its start.</summary>
-    public static (int Frames, double Seconds) Measure(UiFont font, int width, int height, bool capped)
+    public static (int Frames, double Seconds) Measure(UiFont font, int width, int height, bool held)
     {
         var world = new World(GameScenes.Catalog);
         world.MakeCurrent();
@@ -33,24 +35,31 @@ static class LoadTime
         using var textures = new GpuTextures();
         using var renderer = new SceneRenderer(textures);
         var presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
+        var pacing = new FramePacing();
         int targetFps = -2;
         long start = Stopwatch.GetTimestamp();
         world.LoadNow(GameScenes.GamePlay);
         int frames = 0;
         while (frames < MaxFrames && !(Controller.instace is { } r && r.Transform.Position.Z > GamePlayScene.RunnerStart.Z + 0.1f))
         {
-            int wanted = capped ? world.Clock.TargetFrameRate : 0;
-            if (wanted != targetFps)
+            float frameTime;
+            if (held)
             {
-                targetFps = wanted;
-                Raylib.SetTargetFPS(targetFps);
+                if (world.Clock.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = world.Clock.TargetFrameRate);
+                frameTime = Raylib.GetFrameTime();
+            }
+            else
+            {
+                pacing.Follow(world);
+                frameTime = pacing.FrameTime();
             }
             DesktopInput.Poll(world.Input, height);
-            world.RunFrame(frames == 0 ? 0f : Raylib.GetFrameTime());
+            world.RunFrame(frames == 0 ? 0f : frameTime);
+            frames++;
+            if (!held && !pacing.PresentDue()) continue;
             Raylib.BeginDrawing();
             presenter.Present();
             Raylib.EndDrawing();
-            frames++;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         world.Shutdown();

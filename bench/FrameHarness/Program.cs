@@ -10,7 +10,7 @@ using StreetDash.FrameHarness;
 // what the engine drew (the same meshes, placements, shader and GUI) with no engine at all.
 //   dotnet run -c Release --project bench/FrameHarness                        400 and 3,000 boxes
 //   dotnet run -c Release --project bench/FrameHarness -- 1000                other box counts
-//   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game
+//   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game, played by the built-in player
 //   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
 //   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner
 const int Warmup = 60, Frames = 800;
@@ -46,12 +46,12 @@ if (options.Load)
 {
     const int Loads = 3;
     Console.WriteLine($"entering \"GamePlay\" to a moving runner at {width}x{height}, {Loads} times each:");
-    foreach (bool capped in new[] { true, false })
+    foreach (bool held in new[] { false, true })
     {
         for (int i = 0; i < Loads; i++)
         {
-            var (loadFrames, seconds) = LoadTime.Measure(font, width, height, capped);
-            Console.WriteLine($"  {(capped ? "capped at the title's 60 a second" : "no frame cap"),-34} {loadFrames,5} frames {seconds,6:F2} s");
+            var (loadFrames, seconds) = LoadTime.Measure(font, width, height, held);
+            Console.WriteLine($"  {(held ? "every frame held to 60 a second" : "paced as the host paces"),-32} {loadFrames,5} frames {seconds,6:F2} s");
         }
     }
     font.Dispose();
@@ -74,7 +74,8 @@ return 0;
 
 void Measure(string label, ISceneCatalog catalog, string scene, int settle)
 {
-    var world = new World(catalog);
+    // A game scene is played by the built-in player, so its frames are those of a real run.
+    var world = new World(catalog) { Autoplay = settle > 0 };
     world.MakeCurrent();
     world.ScreenWidth = width;
     world.ScreenHeight = height;
