@@ -17,7 +17,7 @@ public sealed class GamePlaySoakTests(ITestOutputHelper output)
     [Fact]
     public void Two_hundred_thousand_frames_of_runs_restarts_and_round_trips_keep_every_pool_whole_log_no_error_and_hold_memory_flat()
     {
-        using var rig = new FrontendRig(options: new HeadlessOptions { Strict = false, Seed = 5 });
+        using var rig = new FrontendRig(options: new HeadlessOptions { Strict = false, Seed = 5, Autoplay = true });
         var soak = new SoakSession(rig, RoundTripEvery, seed: 9);
 
         soak.Play(Frames);

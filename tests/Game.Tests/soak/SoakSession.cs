@@ -1,6 +1,6 @@
 using StreetDash.Engine;
-using StreetDash.Engine.Physics;
 using StreetDash.Game.Ads;
+using StreetDash.Game.Autoplay;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
@@ -10,20 +10,18 @@ using StreetDash.Game.Tests.Frontend;
 namespace StreetDash.Game.Tests.Soak;
 
 /// <summary>
-/// Plays the game for a long while the way a player would: runs steered by a scripted player,
+/// Plays the game for a long while the way a player would: runs steered by the built-in player,
 /// the summary's restart after every death, and every few runs out to the title, through the
 /// shop and into a new run. It takes the pools' census after every recycle and every reset,
 /// reads every log line for an error, and samples managed memory at the end of each run.
 /// </summary>
 internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
 {
-    static readonly Key[] Moves = [Key.A, Key.D, Key.W, Key.S, Key.D, Key.A];
     const int LoadFrames = 20_000;
 
     readonly Random random = new(seed);
     int frames;
     int logLinesRead;
-    int nextMove;
     int runFrames;
     int runLength;
 
@@ -45,6 +43,7 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
             if (frames >= totalFrames || Faults.Count > 0) break;
             SampleMemory();
             Runs++;
+            HoldBuiltInPlayer();
             if (Runs % roundTripEvery == 0) RoundTrip();
             else Restart();
         }
@@ -54,18 +53,15 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
     {
         var run = GameAttribute.gameAttribute!;
         var street = PatternSystem.instance!;
-        // The scripted player cannot dodge, so most of each run shrugs obstacles off: that way a
-        // run sees many recycles before it is allowed to die at the next obstacle.
-        run.ageless = true;
         runFrames = 0;
+        // The built-in player seldom dies; a run that has gone on long enough ends as a last hit ends it.
         runLength = random.Next(1500, 6000);
         var refilling = street.Refilling;
         while (frames < totalFrames && Faults.Count == 0)
         {
-            Steer();
             Step();
             runFrames++;
-            if (runFrames == runLength) EndAgeless(run);
+            if (runFrames == runLength && run.life > 0f) run.life = 0f;
             if (refilling is not null && street.Refilling is null)
             {
                 Recycles++;
@@ -75,28 +71,6 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
             refilling = street.Refilling;
             if (GUIManager.instance is { showSumGUI: true }) return;
             if (runFrames > runLength + 20_000) Faults.Add($"run {Runs} did not end {runFrames} frames in");
-        }
-    }
-
-    // Ageless, a runner that met a block head-on rests against its front for good: every lane
-    // change from there is a side hit, and the block's trigger, already entered, never fires
-    // again. Stepped back a unit (a placement, which sweeps nothing), it meets the block anew.
-    static void EndAgeless(GameAttribute run)
-    {
-        run.ageless = false;
-        if (Controller.instace is not { characterController: { } mover } runner) return;
-        if ((mover.CollisionFlags & CollisionFlags.Sides) == 0) return;
-        var p = runner.Transform.Position;
-        runner.Transform.Position = p with { Z = p.Z - 1f };
-    }
-
-    void Steer()
-    {
-        if (frames == nextMove) rig.Host.Input.Press(Moves[random.Next(Moves.Length)]);
-        else if (frames == nextMove + 3)
-        {
-            for (int i = 0; i < Moves.Length; i++) rig.Host.Input.Release(Moves[i]);
-            nextMove = frames + random.Next(20, 90);
         }
     }
 
@@ -111,6 +85,16 @@ internal sealed class SoakSession(FrontendRig rig, int roundTripEvery, int seed)
         // The reset lays the rear floor at once and one floor a frame after it.
         Step(street.amountFloorSpawn);
         Census($"after the lay-out of restart {Restarts}", street, rearSettled: true);
+        rig.Find<AutoPlayer>()!.Enabled = true;
+    }
+
+    // The summary's buttons are the soak's to press: the built-in player, which would tap Enter
+    // for a restart, is held (its tap already made is taken back) until the next run.
+    void HoldBuiltInPlayer()
+    {
+        rig.Find<AutoPlayer>()!.Enabled = false;
+        rig.Host.Input.Release(Key.Enter);
+        rig.Host.Input.Release(Key.Escape);
     }
 
     void RoundTrip()
