@@ -35,7 +35,7 @@ static class GamePlayCensus
 
         var micros = new double[frames];
         long pickupBytes = 0, otherBytes = 0;
-        int pickups = 0, runEnds = 0, allocatingOthers = 0, runs = 0, sincePickup = PickupTail;
+        int pickups = 0, runEnds = 0, allocatingOthers = 0, runs = 0, sincePickup = PickupTail, lastAllocating = -1;
         var firstAllocating = new List<string>();
         for (int f = 0; f < frames; f++)
         {
@@ -63,6 +63,7 @@ static class GamePlayCensus
             {
                 allocatingOthers++;
                 otherBytes += bytes;
+                lastAllocating = f;
                 if (firstAllocating.Count < 5) firstAllocating.Add($"frame {f}: {bytes} B");
             }
         }
@@ -70,7 +71,7 @@ static class GamePlayCensus
         int others = frames - pickups - runEnds;
         Report.WriteLine($"{scale + "x",6} {GamePlayWorlds.Pooled(street),7} {micros[frames / 2],10:F1} {micros[(int)(frames * 0.95)],7:F1} {runs,5} {pickups,14} "
             + $"{(pickups == 0 ? 0 : pickupBytes / pickups),9} {runEnds,15} {others,13} {(others == 0 ? 0 : otherBytes / (double)others),14:F2}");
-        if (allocatingOthers > 0) Report.WriteLine($"       {allocatingOthers} other frames allocated: {string.Join(", ", firstAllocating)}");
+        if (allocatingOthers > 0) Report.WriteLine($"       {allocatingOthers} other frames allocated, the last at frame {lastAllocating}: {string.Join(", ", firstAllocating)}");
         world.Shutdown();
     }
 }
