@@ -10,7 +10,7 @@ namespace StreetDash.Game.Autoplay;
 /// </summary>
 internal sealed class StreetScan
 {
-    public const float LaneOffset = 1.8f;
+    const float LaneOffset = Controller.LaneOffset;
     const float KneeHigh = 1f;
     const float Ground = 0.1f;
     const float BarrierRun = 6f;

@@ -9,7 +9,8 @@ namespace StreetDash.Game.Runner;
 
 public sealed partial class Controller
 {
-    const float LaneOffset = 1.8f;
+    /// <summary>How far the side lanes stand from the middle one.</summary>
+    internal const float LaneOffset = 1.8f;
     const float SideSpeed = 6f;
     const float MiddleBand = 0.05f;
 
