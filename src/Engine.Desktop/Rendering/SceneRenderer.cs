@@ -45,7 +45,6 @@ public sealed class SceneRenderer : IDisposable
     internal DrawBatches Opaque => opaque;
     internal DrawBatches Translucent => translucent;
     internal DrawBatch Shadows => shadows;
-    internal Material ShadowMaterial => shadowMaterial;
 
     /// <summary>Draws the scene into the current frame; nothing when the world has no camera.</summary>
     public void Draw(World world, int width, int height)
