@@ -10,6 +10,16 @@ public class ArrowKeysRunTests
         Thread.Sleep(600);
     }
 
+    // The HUD's pause button (two white bars, top right) shows at full strength while a run goes on.
+    static bool RunHasStarted(XWindowImage.Shown p)
+    {
+        int white = 0;
+        for (int y = 35; y < 85; y++)
+            for (int x = 1180; x < 1230; x++)
+                if (p[x, y] is { R: > 230, G: > 230, B: > 230 }) white++;
+        return white > 200;
+    }
+
     [DisplayFact]
     public void A_run_is_played_from_its_start_through_its_end_to_the_next_with_the_arrow_keys_and_no_mouse()
     {
@@ -17,7 +27,7 @@ public class ArrowKeysRunTests
         var file = Path.Combine(folder, "arrows.sdreplay");
         bool stop = false;
 
-        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "4", "--frames", "3600", "--mute", "--record", file,
+        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "4", "--frames", "3600", "--window", "1280x720", "--mute", "--record", file,
                 "--data-dir", Path.Combine(folder, "data")],
             () =>
             {
@@ -26,10 +36,11 @@ public class ArrowKeysRunTests
                 WindowDriver.WaitForFocus(window);
                 WindowDriver.WaitUntilDrawn(window);
                 // Through the loading, then steering with the arrows only.
-                Thread.Sleep(15000);
+                Assert.True(XWindowImage.WaitUntilShows(window, RunHasStarted, TimeSpan.FromSeconds(90)), "the run never started");
                 foreach (var key in new[] { "Left", "Up", "Right", "Right", "Down", "Left", "Up", "Left" }) Tap(key);
-                // Then straight on into the street until the run ends; Escape closes the ad over the
-                // summary once it may, and Enter restarts from the summary.
+                // Then straight on into the street until the run ends (the summary's backdrop or an ad
+                // dims the pause button); Escape closes the ad once it may, and Enter restarts.
+                Assert.True(XWindowImage.WaitUntilShows(window, p => !RunHasStarted(p), TimeSpan.FromSeconds(120)), "the run never ended");
                 for (int i = 0; i < 60 && !Volatile.Read(ref stop); i++) Tap(i % 2 == 0 ? "Escape" : "Return");
             },
             () => Volatile.Write(ref stop, true));
