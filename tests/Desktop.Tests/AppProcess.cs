@@ -11,7 +11,8 @@ static class AppProcess
         public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    // Only a hung game takes this long; a loaded machine can make a whole played path take minutes.
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
 
     public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
         RunWhile(args, null, null, environment);

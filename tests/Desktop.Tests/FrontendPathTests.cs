@@ -14,7 +14,7 @@ public class FrontendPathTests
     static readonly (int X, int Y) TitlePlay = (640, 577);
     static readonly (int X, int Y) TitleQuit = (1217, 63);
     static readonly (int X, int Y) AdClose = (1178, 58);
-    static readonly (int X, int Y) ShopNext = (1023, 330);
+    static readonly (int X, int Y) ShopNext = (880, 330);
     static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);
     static readonly (int X, int Y) ShopPlay = (1150, 619);
     static readonly (int X, int Y) SummaryRestart = (528, 436);
@@ -24,8 +24,10 @@ public class FrontendPathTests
     static bool Green((int R, int G, int B) p) => p.R < 120 && p.G > 170 && p.B < 140;
     static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 120 and < 190 && p.B < 70;
     static bool Blue((int R, int G, int B) p) => p.R < 90 && p.G is > 90 and < 170 && p.B > 200;
-    // The house ad's flat panel; the promotion panels' gradient never comes this close to it.
-    static bool AdPanel((int R, int G, int B) p) => Picture.Distance(p, (41, 51, 77)) < 6;
+    // The flat "Advertisement" strip across the top of the house ad's poster; the promotion panels' gradient never comes this close to it.
+    static bool AdHeader((int R, int G, int B) p) => Picture.Distance(p, (41, 51, 77)) < 6;
+    // The house banner's strip, along its top edge above its picture and words.
+    static bool BannerStrip((int R, int G, int B) p) => Picture.Distance(p, (28, 32, 48)) < 8;
     static bool AdCloseFace((int R, int G, int B) p) => Picture.Distance(p, (217, 217, 224)) < 12;
     // Mia's teal shirt under the stage light: green and blue about even (a cyan game tile is bluer).
     static bool Teal((int R, int G, int B) p) => p.R < 90 && p.G > 110 && p.B > 100 && p.G >= p.B - 10 && p.G - p.B < 40;
@@ -54,14 +56,17 @@ public class FrontendPathTests
     static bool SummaryUp(XWindowImage.Shown p) =>
         Shows(p, SummaryRestart, Orange) && Around(p, SummaryExit, 40, Dark) > 1500 && Count(p, 480, 120, 320, 45, White) > 1500;
 
-    static bool AdUp(XWindowImage.Shown p) => Count(p, 300, 200, 680, 300, AdPanel) > 150_000;
+    static bool AdUp(XWindowImage.Shown p) => Count(p, 200, 118, 880, 40, AdHeader) > 25_000;
+
+    static bool BannerUp(XWindowImage.Shown p) => Count(p, 390, 656, 500, 6, BannerStrip) > 2_500;
 
     static int CharacterTeal(XWindowImage.Shown p) => Count(p, 540, 150, 200, 250, Teal);
 
     // The title with its panel closed, showing the second character and not the first.
     static bool TitleShowsTheNewCharacter(XWindowImage.Shown p) => Shows(p, TitlePlay, Green) && CharacterTeal(p) > 500 && Count(p, 540, 150, 200, 250, Shirt) < 50;
 
-    static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows, double seconds = 30)
+    // Generous: on a loaded machine the game may draw only a few frames a second.
+    static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows, double seconds = 60)
     {
         XWindowImage.Shown? seen = null;
         XWindowImage.Shown? last = null;
@@ -75,26 +80,30 @@ public class FrontendPathTests
 
     /// <summary>
     /// Presses and releases the left button over a point. A press and release the game sees
-    /// within one frame can be lost, so the button stays down until the window shows the control
-    /// pressed (its face changes), or a moment passes for a control without a pressed face.
+    /// within one frame is lost, so the button stays down until the window shows the control
+    /// pressed: the middle of its face changes, on two grabs in a row (a blink or a car passing
+    /// behind does not stay put). A press the game never shows fails the test here, not later.
     /// </summary>
-    static void Click((int X, int Y) at, string window, bool showsPressed = true)
+    static void Click((int X, int Y) at, string window)
     {
         WindowDriver.Run("mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
-        var before = XWindowImage.Grab(window);
+        var before = WaitFor(window, "a frame to compare the press with", _ => true);
         WindowDriver.Run("mousedown", "1");
-        if (showsPressed && before is not null)
-            Until.True(() => XWindowImage.Grab(window) is { } now && Changed(before, now, at) > 200, TimeSpan.FromSeconds(3));
-        else
-            Thread.Sleep(300);
+        int inARow = 0;
+        bool pressed = Until.True(() =>
+        {
+            inARow = XWindowImage.Grab(window) is { } now && Changed(before, now, at) > 150 ? inARow + 1 : 0;
+            return inARow >= 2;
+        }, TimeSpan.FromSeconds(60));
         WindowDriver.Run("mouseup", "1");
+        Assert.True(pressed, $"the control at {at} never showed itself pressed");
     }
 
     static int Changed(XWindowImage.Shown a, XWindowImage.Shown b, (int X, int Y) at)
     {
         int n = 0;
-        for (int y = at.Y - 25; y < at.Y + 25; y++)
-            for (int x = at.X - 25; x < at.X + 25; x++)
+        for (int y = at.Y - 15; y < at.Y + 15; y++)
+            for (int x = at.X - 15; x < at.X + 15; x++)
                 if (Picture.Distance(a[x, y], b[x, y]) > 40) n++;
         return n;
     }
@@ -103,17 +112,18 @@ public class FrontendPathTests
 
     static void WaitForPrefs(string data, string what, Func<JsonElement, bool> holds)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (DateTime.UtcNow < until)
+        bool Holds()
         {
             try
             {
-                if (holds(Prefs(data))) return;
+                return holds(Prefs(data));
             }
-            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { }
-            Thread.Sleep(100);
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+            {
+                return false;
+            }
         }
-        throw new TimeoutException($"the saved preferences never showed {what}");
+        if (!Until.True(Holds, TimeSpan.FromSeconds(60))) throw new TimeoutException($"the saved preferences never showed {what}");
     }
 
     static int Int(JsonElement prefs, string key) => prefs.GetProperty(key).GetInt32();
@@ -126,12 +136,12 @@ public class FrontendPathTests
         WaitFor(window, $"the {scene}'s controls", p => !Shows(p, PanelClose, Red));
     }
 
-    // An interstitial takes the screen for a few seconds before it can be closed; its close button has no pressed look.
+    // An interstitial takes the screen for a few seconds before it can be closed.
     static bool CloseAdIfUp(string window, XWindowImage.Shown seen)
     {
         if (!AdUp(seen)) return false;
-        WaitFor(window, "the ad's close button", p => Around(p, AdClose, 20, AdCloseFace) > 600, 15);
-        Click(AdClose, window, showsPressed: false);
+        WaitFor(window, "the ad's close button", p => Around(p, AdClose, 20, AdCloseFace) > 600);
+        Click(AdClose, window);
         WaitFor(window, "the ad gone", p => !AdUp(p));
         return true;
     }
@@ -153,9 +163,8 @@ public class FrontendPathTests
                 WindowDriver.Run("windowfocus", "--sync", window);
 
                 ClosePanel(window, "title");
-                // Long enough on the title for the interstitial to be ready, so play shows it.
-                WaitFor(window, "the title's play button", p => Shows(p, TitlePlay, Green));
-                Thread.Sleep(3500);
+                // The banner and the interstitial become ready together, so once the banner shows play brings the interstitial.
+                WaitFor(window, "the title's play button and the house banner", p => Shows(p, TitlePlay, Green) && BannerUp(p));
                 Click(TitlePlay, window);
                 var afterPlay = WaitFor(window, "an ad or the shop", p => AdUp(p) || Shows(p, PanelClose, Red));
                 Assert.True(CloseAdIfUp(window, afterPlay), "play on the title showed no interstitial although one was ready");
@@ -171,7 +180,7 @@ public class FrontendPathTests
                 WaitForPrefs(data, "the selection", p => Int(p, "SelectPlayer") == 1);
 
                 Click(ShopPlay, window);
-                var end = WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p), 90);
+                var end = WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p), 180);
                 CloseAdIfUp(window, end);
                 WaitFor(window, "the summary", SummaryUp);
                 coinsAfterRun = Int(Prefs(data), "Coin");

@@ -58,6 +58,16 @@ static unsafe partial class XWindowImage
             }
         }
 
+        /// <summary>How many pixels of a rectangle pass the test; the parts outside the window count none.</summary>
+        public int Count(int x0, int y0, int w, int h, Func<(int R, int G, int B), bool> test)
+        {
+            int n = 0;
+            for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++)
+                for (int x = Math.Max(0, x0); x < Math.Min(width, x0 + w); x++)
+                    if (test(this[x, y])) n++;
+            return n;
+        }
+
         /// <summary>The share of the pixels (every second one each way) that pass the test.</summary>
         public double Share(Func<(int R, int G, int B), bool> test)
         {

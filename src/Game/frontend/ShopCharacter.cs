@@ -35,6 +35,8 @@ public sealed class ShopCharacter : Component
         public ScreenRect rect;
         public Texture? normal;
         public Texture? active;
+        public string caption = "";
+        public int fontSize = 6;
     }
 
     public sealed class Label
@@ -123,6 +125,8 @@ public sealed class ShopCharacter : Component
     {
         style.Background = button.normal;
         style.PressedBackground = button.active;
+        style.FontSize = GUI_Calculate.FontSize(button.fontSize);
+        style.Alignment = TextAnchor.MiddleCenter;
     }
 
     protected override void Update()
@@ -221,7 +225,7 @@ public sealed class ShopCharacter : Component
     {
         var rect = Scaled(button.rect);
         bool focused = MenuFocus.Offer(rect);
-        bool pressed = (Gui.Button(rect, "", style) && clicks) || (focused && MenuFocus.PressedNow);
+        bool pressed = (Gui.Button(rect, button.caption, style) && clicks) || (focused && MenuFocus.PressedNow);
         if (focused) MenuFocus.DrawRing(rect);
         return pressed;
     }

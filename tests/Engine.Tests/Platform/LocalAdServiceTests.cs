@@ -193,6 +193,90 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.Equal(0, ads.Draw().Count);
     }
 
+    static readonly Engine.Rendering.Texture Art = new("poster", 4, 2);
+    static readonly HouseAd[] TwoAds =
+    [
+        new("Sky Ferry", "Hop the islands", "Play free", Art, new Rgba(1f, 0.6f, 0.1f)),
+        new("Neon Drift", "Race the lights", "Get it", null, new Rgba(0.2f, 0.5f, 1f)),
+    ];
+
+    [Fact]
+    public void House_ads_take_turns_on_the_poster_with_their_title_tag_line_picture_and_call_to_action()
+    {
+        Ads.SetHouseAds(TwoAds);
+        Ads.Initialize("game-1", false);
+        StepSeconds(2.0);
+        Ads.Show("video");
+        StepSeconds(3.0);
+
+        var first = Commands(ads.Draw());
+        Assert.Contains(first, c => c.Text == "Sky Ferry");
+        Assert.Contains(first, c => c.Text == "Hop the islands");
+        Assert.Contains(first, c => c.Text == "Play free");
+        var panel = LocalAdLayout.Panel(1280, 720);
+        Assert.Contains(first, c => c.Kind == DrawKind.Texture && c.Texture == Art && c.Rect.Width == panel.Width);
+        Assert.DoesNotContain(first, c => c.Text == "Neon Drift");
+
+        Tap(CloseButtonCentre);
+        Assert.False(ads.IsShowing);
+        StepSeconds(10.0);
+        Ads.Show("video");
+        host.Step();
+        var second = Commands(ads.Draw());
+        Assert.Contains(second, c => c.Text == "Neon Drift");
+        Assert.Contains(second, c => c.Text == "Get it");
+        Assert.DoesNotContain(second, c => c.Kind == DrawKind.Texture);
+    }
+
+    [Fact]
+    public void Without_house_ads_the_poster_names_the_placement()
+    {
+        Ads.Initialize("game-1", false);
+        StepSeconds(2.0);
+        Ads.Show("rewardedVideo");
+        host.Step();
+
+        var poster = Commands(ads.Draw());
+        Assert.Contains(poster, c => c.Text == "House ad · rewardedVideo");
+        Assert.Contains(poster, c => c.Text == "Advertisement");
+    }
+
+    [Fact]
+    public void The_close_button_looks_held_while_the_press_that_went_down_on_it_lasts()
+    {
+        Ads.Initialize("game-1", false);
+        StepSeconds(2.0);
+        Ads.Show("video");
+        StepSeconds(3.0);
+        var idle = Assert.Single(Commands(ads.Draw()), c => c.Kind == DrawKind.Fill && c.Rect == ads.CloseButtonRect).Color;
+
+        host.Input.PointerDown(new Vec2(CloseButtonCentre.X, 720 - CloseButtonCentre.Y));
+        host.Step();
+        var held = Assert.Single(Commands(ads.Draw()), c => c.Kind == DrawKind.Fill && c.Rect == ads.CloseButtonRect).Color;
+        Assert.NotEqual(idle, held);
+        Assert.True(ads.IsShowing);
+
+        host.Input.PointerUp();
+        host.Step();
+        Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
+    public void Each_banner_shown_is_the_next_house_ad_with_its_title_and_call_to_action()
+    {
+        Ads.SetHouseAds(TwoAds);
+        Ads.ShowBanner("banner");
+        var first = Commands(ads.Draw());
+        Assert.Contains(first, c => c.Text == "Sky Ferry");
+        Assert.Contains(first, c => c.Text == "Play free");
+        Assert.Contains(first, c => c.Kind == DrawKind.Texture && c.Texture == Art);
+
+        Ads.ShowBanner("banner");
+        var second = Commands(ads.Draw());
+        Assert.Contains(second, c => c.Text == "Neon Drift");
+        Assert.Contains(second, c => c.Text == "Race the lights");
+    }
+
     static List<DrawCommand> Commands(DrawList list)
     {
         var all = new List<DrawCommand>();

@@ -13,4 +13,5 @@ public static class Ads
     public static void SetBannerPosition(BannerPosition position) => Service.SetBannerPosition(position);
     public static void ShowBanner(string placementId) => Service.ShowBanner(placementId);
     public static void HideBanner() => Service.HideBanner();
+    public static void SetHouseAds(IReadOnlyList<HouseAd> ads) => Service.SetHouseAds(ads);
 }

@@ -19,4 +19,7 @@ public interface IAdService
     void ShowBanner(string placementId);
 
     void HideBanner();
+
+    /// <summary>The studio's own ads, for a service that shows house ads; others ignore them.</summary>
+    void SetHouseAds(IReadOnlyList<HouseAd> ads) { }
 }

@@ -23,9 +23,21 @@ public static class LocalAdLayout
         return new ScreenRect(screenWidth - w - margin, margin, w, h);
     }
 
+    /// <summary>The poster of a full-screen ad: centred, wide, and clear of the close button on any usual screen shape.</summary>
     public static ScreenRect Panel(int screenWidth, int screenHeight)
     {
-        float w = MathF.Round(screenWidth * 0.6f), h = MathF.Round(screenHeight * 0.5f);
-        return new ScreenRect(MathF.Round((screenWidth - w) / 2f), MathF.Round((screenHeight - h) / 2f), w, h);
+        float w = MathF.Round(MathF.Min(screenWidth * 0.7f, screenHeight * 1.25f));
+        float h = MathF.Round(screenHeight * 0.72f);
+        return new ScreenRect(MathF.Round((screenWidth - w) / 2f), MathF.Round((screenHeight - h) / 2f + screenHeight * 0.02f), w, h);
+    }
+
+    /// <summary>The strip across the top of the poster that says it is an ad.</summary>
+    public static ScreenRect PanelHeader(ScreenRect panel) => new(panel.X, panel.Y, panel.Width, MathF.Round(panel.Height * 0.09f));
+
+    /// <summary>The call-to-action button near the poster's foot.</summary>
+    public static ScreenRect ActionButton(ScreenRect panel)
+    {
+        float h = MathF.Round(panel.Height * 0.13f), w = MathF.Round(h * 3.6f);
+        return new ScreenRect(MathF.Round(panel.X + (panel.Width - w) / 2f), MathF.Round(panel.YMax - h * 1.55f), w, h);
     }
 }

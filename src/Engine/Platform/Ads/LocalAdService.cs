@@ -7,7 +7,8 @@ namespace StreetDash.Engine.Platform;
 /// ready a while after initialisation and again a while after each of their ads closes. A shown ad
 /// covers the whole screen and takes all input from the game until it is closed; its close button
 /// (or Escape) works only after a short countdown. The banner is a strip at the bottom centre that
-/// stays up across scenes. The host draws <see cref="Draw"/> over everything.
+/// stays up across scenes. The game may hand it the studio's own ads (<see cref="SetHouseAds"/>);
+/// each shown ad is then a poster of the next one. The host draws <see cref="Draw"/> over everything.
 /// </summary>
 public sealed class LocalAdService : IAdService, IScreenOverlay
 {
@@ -15,7 +16,14 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
     static readonly Rgba PanelFill = new(0.16f, 0.2f, 0.3f, 1f);
     static readonly Rgba BannerFill = new(0.1f, 0.12f, 0.18f, 0.95f);
     static readonly Rgba CloseFill = new(0.85f, 0.85f, 0.88f, 1f);
+    static readonly Rgba CloseHeld = new(0.6f, 0.6f, 0.65f, 1f);
     static readonly Rgba Dim = new(0.7f, 0.72f, 0.78f, 1f);
+    static readonly Rgba Cream = new(1f, 0.95f, 0.85f, 1f);
+    static readonly Rgba TextShadow = new(0f, 0f, 0f, 0.55f);
+    static readonly Rgba PosterEdge = new(1f, 1f, 1f, 0.25f);
+    static readonly Rgba PlainPoster = new(0.22f, 0.27f, 0.4f, 1f);
+    static readonly Rgba ProgressTrack = new(0f, 0f, 0f, 0.45f);
+    static readonly Rgba ProgressFill = new(1f, 1f, 1f, 0.85f);
 
     readonly World world;
     readonly LocalAdTiming timing;
@@ -32,6 +40,10 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
 
     string? bannerPlacement;
     string bannerCaption = "";
+
+    IReadOnlyList<HouseAd> houseAds = [];
+    int nextAd, nextBannerAd;
+    HouseAd? shownAd, bannerAd;
 
     public LocalAdService(World world, LocalAdTiming? timing = null)
     {
@@ -78,6 +90,7 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
         }
         shownPlacement = placementId;
         shownCaption = $"House ad · {placementId}";
+        shownAd = houseAds.Count > 0 ? houseAds[nextAd++ % houseAds.Count] : null;
         shownAt = Now;
         shownCompleted = completed;
         closePressed = false;
@@ -89,7 +102,11 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
     {
         bannerPlacement = placementId;
         bannerCaption = $"House ad · {placementId}";
+        bannerAd = houseAds.Count > 0 ? houseAds[nextBannerAd++ % houseAds.Count] : null;
     }
+
+    /// <summary>The ads shown from now on, in turn: each interstitial or video takes the next, and so does each banner.</summary>
+    public void SetHouseAds(IReadOnlyList<HouseAd> ads) => houseAds = ads;
 
     public void HideBanner() => bannerPlacement = null;
 
@@ -113,37 +130,93 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
         overlay.Clear();
         int w = world.ScreenWidth, h = world.ScreenHeight;
         var screen = new ScreenRect(0f, 0f, w, h);
-        if (bannerPlacement is not null)
-        {
-            var banner = BannerRect;
-            overlay.Add(new DrawCommand(DrawKind.Fill, banner, screen, BannerFill));
-            overlay.Add(new DrawCommand(DrawKind.Text, banner, screen, Dim, Text: bannerCaption, FontSize: (int)(banner.Height * 0.4f), Alignment: TextAnchor.MiddleCenter));
-        }
+        if (bannerPlacement is not null) DrawBanner(screen);
         if (!IsShowing) return overlay;
 
         overlay.Add(new DrawCommand(DrawKind.Fill, screen, screen, Backdrop));
-        var panel = LocalAdLayout.Panel(w, h);
-        overlay.Add(new DrawCommand(DrawKind.Fill, panel, screen, PanelFill));
-        int titleSize = (int)(h * 0.07f);
-        overlay.Add(new DrawCommand(DrawKind.Text, panel, screen, Rgba.White, Text: "Advertisement", FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
-        var captionRect = new ScreenRect(panel.X, panel.YMax - titleSize * 1.5f, panel.Width, titleSize);
-        overlay.Add(new DrawCommand(DrawKind.Text, captionRect, screen, Dim, Text: shownCaption, FontSize: titleSize / 2, Alignment: TextAnchor.MiddleCenter));
+        DrawPoster(LocalAdLayout.Panel(w, h), screen);
+        DrawCloseControl(screen);
+        return overlay;
+    }
 
+    // With a house ad: its picture, its title over its tag line, and its call to action at the right end.
+    void DrawBanner(ScreenRect screen)
+    {
+        var banner = BannerRect;
+        overlay.Add(new DrawCommand(DrawKind.Fill, banner, screen, BannerFill));
+        if (bannerAd is not { } ad)
+        {
+            overlay.Add(new DrawCommand(DrawKind.Text, banner, screen, Dim, Text: bannerCaption, FontSize: (int)(banner.Height * 0.4f), Alignment: TextAnchor.MiddleCenter));
+            return;
+        }
+        float bh = banner.Height, pad = MathF.Round(bh * 0.12f);
+        var picture = new ScreenRect(banner.X + pad, banner.Y + pad, MathF.Round((bh - 2f * pad) * 1.9f), bh - 2f * pad);
+        if (ad.Art is { } art) overlay.Add(new DrawCommand(DrawKind.Texture, picture, screen, Rgba.White, art));
+        var action = new ScreenRect(banner.XMax - pad - bh * 1.9f, banner.Y + bh * 0.22f, bh * 1.9f, bh * 0.56f);
+        overlay.Add(new DrawCommand(DrawKind.Fill, action, screen, ad.Accent));
+        overlay.Add(new DrawCommand(DrawKind.Text, action, screen, Rgba.White, Text: ad.Action, FontSize: (int)(bh * 0.28f), Alignment: TextAnchor.MiddleCenter));
+        float textX = picture.XMax + pad * 1.5f, textWidth = action.X - pad - textX;
+        overlay.Add(new DrawCommand(DrawKind.Text, new ScreenRect(textX, banner.Y + pad, textWidth, bh * 0.42f), screen, Rgba.White, Text: ad.Title, FontSize: (int)(bh * 0.34f), Alignment: TextAnchor.MiddleLeft));
+        overlay.Add(new DrawCommand(DrawKind.Text, new ScreenRect(textX, banner.Y + bh * 0.5f, textWidth, bh * 0.36f), screen, Dim, Text: ad.Tagline, FontSize: (int)(bh * 0.22f), Alignment: TextAnchor.MiddleLeft));
+    }
+
+    // A poster: the "Advertisement" strip, the ad's picture, its title and tag line, its call to
+    // action and, along the foot, how far the ad has played.
+    void DrawPoster(ScreenRect panel, ScreenRect screen)
+    {
+        float edge = MathF.Max(2f, MathF.Round(panel.Height * 0.006f));
+        overlay.Add(new DrawCommand(DrawKind.Fill, new ScreenRect(panel.X - edge, panel.Y - edge, panel.Width + 2f * edge, panel.Height + 2f * edge), screen, PosterEdge));
+        var header = LocalAdLayout.PanelHeader(panel);
+        var body = new ScreenRect(panel.X, header.YMax, panel.Width, panel.Height - header.Height);
+        if (shownAd?.Art is { } art) overlay.Add(new DrawCommand(DrawKind.Texture, body, screen, Rgba.White, art));
+        else overlay.Add(new DrawCommand(DrawKind.Fill, body, screen, PlainPoster));
+        overlay.Add(new DrawCommand(DrawKind.Fill, header, screen, PanelFill));
+        var headerText = new ScreenRect(header.X + header.Height * 0.5f, header.Y, header.Width - header.Height, header.Height);
+        overlay.Add(new DrawCommand(DrawKind.Text, headerText, screen, Dim, Text: "Advertisement", FontSize: (int)(header.Height * 0.5f), Alignment: TextAnchor.MiddleLeft));
+
+        int titleSize = (int)(panel.Height * 0.15f);
+        var title = new ScreenRect(panel.X, panel.Y + panel.Height * 0.44f, panel.Width, titleSize * 1.2f);
+        float shadow = MathF.Max(2f, titleSize * 0.05f);
+        var titleShadow = new ScreenRect(title.X + shadow, title.Y + shadow, title.Width, title.Height);
+        string titleText = shownAd?.Title ?? "House ad";
+        overlay.Add(new DrawCommand(DrawKind.Text, titleShadow, screen, TextShadow, Text: titleText, FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
+        overlay.Add(new DrawCommand(DrawKind.Text, title, screen, Rgba.White, Text: titleText, FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
+        int taglineSize = (int)(panel.Height * 0.06f);
+        var tagline = new ScreenRect(panel.X, title.YMax, panel.Width, taglineSize * 1.6f);
+        overlay.Add(new DrawCommand(DrawKind.Text, tagline, screen, Cream, Text: shownAd?.Tagline ?? shownCaption, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
+
+        if (shownAd is { } ad)
+        {
+            var action = LocalAdLayout.ActionButton(panel);
+            float lip = MathF.Max(2f, MathF.Round(action.Height * 0.08f));
+            overlay.Add(new DrawCommand(DrawKind.Fill, new ScreenRect(action.X, action.Y + lip, action.Width, action.Height), screen, Darker(ad.Accent)));
+            overlay.Add(new DrawCommand(DrawKind.Fill, action, screen, ad.Accent));
+            overlay.Add(new DrawCommand(DrawKind.Text, action, screen, Rgba.White, Text: ad.Action, FontSize: (int)(action.Height * 0.45f), Alignment: TextAnchor.MiddleCenter));
+        }
+
+        float barHeight = MathF.Max(4f, MathF.Round(panel.Height * 0.012f));
+        var track = new ScreenRect(panel.X, panel.YMax - barHeight, panel.Width, barHeight);
+        float played = (float)Math.Clamp((Now - shownAt) / timing.Length, 0.0, 1.0);
+        overlay.Add(new DrawCommand(DrawKind.Fill, track, screen, ProgressTrack));
+        overlay.Add(new DrawCommand(DrawKind.Fill, track with { Width = MathF.Round(track.Width * played) }, screen, ProgressFill));
+    }
+
+    void DrawCloseControl(ScreenRect screen)
+    {
         var close = CloseButtonRect;
         int closeSize = (int)(close.Height * 0.5f);
         if (CloseButtonVisible)
         {
-            overlay.Add(new DrawCommand(DrawKind.Fill, close, screen, CloseFill));
+            overlay.Add(new DrawCommand(DrawKind.Fill, close, screen, closePressed ? CloseHeld : CloseFill));
             overlay.Add(new DrawCommand(DrawKind.Text, close, screen, Rgba.Black, Text: "Close", FontSize: closeSize, Alignment: TextAnchor.MiddleCenter));
+            return;
         }
-        else
-        {
-            int seconds = (int)Math.Ceiling(timing.CloseAfter - (Now - shownAt));
-            var text = countdownTexts[Math.Clamp(seconds, 0, countdownTexts.Length - 1)];
-            overlay.Add(new DrawCommand(DrawKind.Text, close, screen, Dim, Text: text, FontSize: closeSize / 2 + 4, Alignment: TextAnchor.MiddleRight));
-        }
-        return overlay;
+        int seconds = (int)Math.Ceiling(timing.CloseAfter - (Now - shownAt));
+        var text = countdownTexts[Math.Clamp(seconds, 0, countdownTexts.Length - 1)];
+        overlay.Add(new DrawCommand(DrawKind.Text, close, screen, Dim, Text: text, FontSize: closeSize / 2 + 4, Alignment: TextAnchor.MiddleRight));
     }
+
+    static Rgba Darker(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
 
     void Close()
     {

@@ -6,7 +6,7 @@ namespace StreetDash.Game.Content;
 /// <summary>
 /// The ad wrapper with the game's id and placements. The title carries it, so it exists before
 /// every call site; the run carries it too, so a run started on its own still ends with its
-/// interstitial.
+/// interstitial. Building it hands the ad service our own ads to show.
 /// </summary>
 public static class AdsContent
 {
@@ -15,11 +15,15 @@ public static class AdsContent
     public const string InterstitialPlacement = "video";
     public const string RewardPlacement = "rewardedVideo";
 
-    public static AdsManager Build() => new SceneObject("Ads").AddComponent(new AdsManager
+    public static AdsManager Build()
     {
-        gameId = GameId,
-        bannerPlacementID = BannerPlacement,
-        interstitialPlacementID = InterstitialPlacement,
-        rewardPlacementID = RewardPlacement,
-    });
+        Engine.Ads.SetHouseAds(HouseAds.All);
+        return new SceneObject("Ads").AddComponent(new AdsManager
+        {
+            gameId = GameId,
+            bannerPlacementID = BannerPlacement,
+            interstitialPlacementID = InterstitialPlacement,
+            rewardPlacementID = RewardPlacement,
+        });
+    }
 }

@@ -18,14 +18,14 @@ public static class FrontendArt
     static readonly Rgba Ink = new(1f, 1f, 1f);
 
     /// <summary>A wide button face: idle, and pressed (darker, sunk into its lip).</summary>
-    public static (Texture Normal, Texture Pressed) Button(string name, Rgba colour, string word = "") =>
-        (ButtonFace(name, colour, word, pressed: false), ButtonFace(name + " pressed", colour, word, pressed: true));
+    public static (Texture Normal, Texture Pressed) Button(string name, Rgba colour) =>
+        (ButtonFace(name, colour, pressed: false), ButtonFace(name + " pressed", colour, pressed: true));
 
     /// <summary>A round button face with an icon painted on it: idle and pressed.</summary>
     public static (Texture Normal, Texture Pressed) RoundButton(string name, Rgba colour, Action<Canvas, float> icon) =>
         (RoundFace(name, colour, icon, pressed: false), RoundFace(name + " pressed", colour, icon, pressed: true));
 
-    static Texture ButtonFace(string name, Rgba colour, string word, bool pressed)
+    static Texture ButtonFace(string name, Rgba colour, bool pressed)
     {
         const int W = 384, H = 128;
         var c = new Canvas(W, H);
@@ -34,7 +34,6 @@ public static class FrontendArt
         c.Fill(Canvas.RoundRect(2f, 8f, W - 4f, H - 10f, 30f), Shade(colour, 0.5f));
         c.Fill(Canvas.RoundRect(2f, 2f + sink, W - 4f, H - 14f, 30f), Canvas.Vertical(Shade(body, 1.25f), body, 2f, H - 12f));
         c.Fill(Canvas.RoundRect(14f, 8f + sink, W - 28f, 30f, 15f), new Rgba(1f, 1f, 1f, 0.18f));
-        if (word.Length > 0) BlockLetters.Paint(c, word, W / 2f, (H - 12f) / 2f + sink + 2f, word.Length > 6 ? 6f : 8f, Ink);
         return c.ToTexture(name);
     }
 
@@ -214,6 +213,44 @@ public static class FrontendArt
         }
         c.Fill(Canvas.Circle(80f + (number % 3 - 1) * 24f, 80f, 10f), Shade(colour, 0.6f));
         return c.ToTexture((pressed ? "pressed game tile " : "game tile ") + number);
+    }
+
+    /// <summary>
+    /// The picture of a house ad for one of our games, in its tile's colour: a sky with a low
+    /// sun, the tile's motif large and faint, a skyline, and a darker foot where the words go.
+    /// </summary>
+    public static Texture Poster(int number)
+    {
+        const int W = 640, H = 336;
+        var colour = FromHue(number * 0.137f % 1f);
+        var c = new Canvas(W, H);
+        c.Fill((_, _) => -1f, Canvas.Vertical(Shade(colour, 1.2f), Shade(colour, 0.45f), 0f, H));
+        c.Fill(Canvas.Circle(500f, 110f, 70f), new Rgba(1f, 0.95f, 0.8f, 0.55f));
+        c.Fill(Canvas.Circle(500f, 110f, 100f), new Rgba(1f, 0.95f, 0.8f, 0.15f));
+        var mark = new Rgba(1f, 1f, 1f, 0.22f);
+        switch (number % 4)
+        {
+            case 0: c.Fill(Canvas.Circle(130f, 110f, 64f), mark); break;
+            case 1: c.Fill(Canvas.Triangle(new Vec2(130f, 36f), new Vec2(56f, 176f), new Vec2(204f, 176f)), mark); break;
+            case 2: c.Fill(Canvas.RoundRect(70f, 50f, 120f, 120f, 20f), mark); break;
+            default: c.Fill(Canvas.Ring(130f, 110f, 56f, 24f), mark); break;
+        }
+        var skyline = Shade(colour, 0.28f);
+        var lit = new Rgba(1f, 0.85f, 0.45f, 0.85f);
+        for (int i = 0; i < 12; i++)
+        {
+            float x = i * 56f - 10f, top = 190f + (i * 37 + number * 11) % 60;
+            c.Fill(Canvas.RoundRect(x, top, 50f, H - top + 10f, 4f), skyline);
+            for (float wy = top + 12f; wy < H - 20f; wy += 22f)
+                for (int col = 0; col < 2; col++)
+                {
+                    if (((int)wy + col * 7 + i * 3 + number) % 3 == 0) continue;
+                    float wx = x + 12f + col * 18f;
+                    c.Fill(Canvas.RoundRect(wx, wy, 8f, 10f, 2f), (_, _) => lit, (int)wx - 1, (int)wy - 1, (int)wx + 10, (int)wy + 12);
+                }
+        }
+        c.Fill((_, _) => -1f, (_, y) => new Rgba(0f, 0f, 0f, 0.55f * Lerp.Clamp01((y - 150f) / (H - 150f))));
+        return c.ToTexture("house ad " + number);
     }
 
     static Rgba FromHue(float h)

@@ -8,9 +8,9 @@ public static class FrontendLook
 {
     public static readonly (Texture Normal, Texture Pressed) Play = FrontendArt.Button("play button", FrontendArt.Green);
     public static readonly (Texture Normal, Texture Pressed) Wide = FrontendArt.Button("wide button", FrontendArt.Blue);
-    public static readonly (Texture Normal, Texture Pressed) Buy = FrontendArt.Button("buy button", FrontendArt.Orange, "BUY");
-    public static readonly (Texture Normal, Texture Pressed) Select = FrontendArt.Button("select button", FrontendArt.Blue, "SELECT");
-    public static readonly (Texture Normal, Texture Pressed) Selected = FrontendArt.Button("selected button", FrontendArt.Grey, "SELECTED");
+    public static readonly (Texture Normal, Texture Pressed) Buy = FrontendArt.Button("buy button", FrontendArt.Orange);
+    public static readonly (Texture Normal, Texture Pressed) Select = FrontendArt.Button("select button", FrontendArt.Blue);
+    public static readonly (Texture Normal, Texture Pressed) Selected = FrontendArt.Button("selected button", FrontendArt.Grey);
 
     public static readonly (Texture Normal, Texture Pressed) Next = FrontendArt.RoundButton("next", FrontendArt.Blue, FrontendArt.ChevronRight);
     public static readonly (Texture Normal, Texture Pressed) Previous = FrontendArt.RoundButton("previous", FrontendArt.Blue, FrontendArt.ChevronLeft);

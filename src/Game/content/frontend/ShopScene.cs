@@ -14,6 +14,9 @@ public static class ShopScene
 {
     public const float Spacing = 2.6f;
 
+    // The arrows stand in the gaps between the character on show and its neighbours, not over them.
+    const float ArrowLeftOfCentre = 640f, ArrowRightOfCentre = 1408f;
+
     public static void Build()
     {
         FrontendStage.Build();
@@ -39,11 +42,11 @@ public static class ShopScene
             players = characters,
             factorSpace = Spacing,
             sfxButton = FrontendSounds.Click,
-            btnBuy = Button(1024f, 850f, 380f, 120f, FrontendLook.Buy),
-            btnSelect = Button(1024f, 850f, 380f, 120f, FrontendLook.Select),
-            btnOnSelect = Button(1024f, 850f, 380f, 120f, FrontendLook.Selected),
-            btnArrowLeft = Button(1628f, 470f, 150f, 150f, FrontendLook.Next),
-            btnArrowRight = Button(420f, 470f, 150f, 150f, FrontendLook.Previous),
+            btnBuy = Button(1024f, 850f, 380f, 120f, FrontendLook.Buy, "BUY"),
+            btnSelect = Button(1024f, 850f, 380f, 120f, FrontendLook.Select, "SELECT"),
+            btnOnSelect = Button(1024f, 850f, 380f, 120f, FrontendLook.Selected, "SELECTED"),
+            btnArrowLeft = Button(ArrowRightOfCentre, 470f, 150f, 150f, FrontendLook.Next),
+            btnArrowRight = Button(ArrowLeftOfCentre, 470f, 150f, 150f, FrontendLook.Previous),
             btnBack = Button(110f, 900f, 130f, 130f, FrontendLook.Back),
             iconCoinCurrent = new ShopCharacter.Button { rect = new ScreenRect(90f, 80f, 80f, 80f), normal = FrontendLook.Coin },
             iconCoinBuy = new ShopCharacter.Button { rect = new ScreenRect(930f, 750f, 64f, 64f), normal = FrontendLook.Coin },
@@ -65,8 +68,8 @@ public static class ShopScene
 
     static bool RewardReady() => AdsManager.Instance is { } ads && Engine.Ads.IsReady(ads.rewardPlacementID);
 
-    static ShopCharacter.Button Button(float x, float y, float width, float height, (Engine.Rendering.Texture Normal, Engine.Rendering.Texture Pressed) faces) =>
-        new() { rect = new ScreenRect(x, y, width, height), normal = faces.Normal, active = faces.Pressed };
+    static ShopCharacter.Button Button(float x, float y, float width, float height, (Engine.Rendering.Texture Normal, Engine.Rendering.Texture Pressed) faces, string caption = "") =>
+        new() { rect = new ScreenRect(x, y, width, height), normal = faces.Normal, active = faces.Pressed, caption = caption, fontSize = 6 };
 
     // The shop places its labels; their text sits to the right of the point it gives them.
     static ScreenText Label(SceneObject parent, string name) =>

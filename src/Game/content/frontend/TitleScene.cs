@@ -90,7 +90,7 @@ public static class TitleScene
     {
         var panel = new SceneObject("More games panel");
         var games = panel.AddComponent(new UIJogosQuenby { storePages = FrontendLinks.OtherGames, NumerosBanner = 3, TimeChangeBanner = 5f });
-        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1500f, 880f));
+        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 490f), new Vec2(1500f, 860f));
         FrontendUi.Text(panel, "Heading", "More games", new Vec2(1024f, 130f), 6);
         (string Name, Action Open)[] entries =
         [
