@@ -183,7 +183,10 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
         overlay.Add(new DrawCommand(DrawKind.Text, title, screen, Rgba.White, Text: titleText, FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
         int taglineSize = (int)(panel.Height * 0.06f);
         var tagline = new ScreenRect(panel.X, title.YMax, panel.Width, taglineSize * 1.6f);
-        overlay.Add(new DrawCommand(DrawKind.Text, tagline, screen, Cream, Text: shownAd?.Tagline ?? shownCaption, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
+        string taglineText = shownAd?.Tagline ?? shownCaption;
+        var taglineShadow = new ScreenRect(tagline.X + shadow * 0.6f, tagline.Y + shadow * 0.6f, tagline.Width, tagline.Height);
+        overlay.Add(new DrawCommand(DrawKind.Text, taglineShadow, screen, TextShadow, Text: taglineText, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
+        overlay.Add(new DrawCommand(DrawKind.Text, tagline, screen, Cream, Text: taglineText, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
 
         if (shownAd is { } ad)
         {
