@@ -25,20 +25,14 @@ public sealed class Item : Component
     public ItemRotate? itemRotate;
     public Template? effectHit;
     public bool itemActive;
+    public TypeItem typeItem = TypeItem.Null;
+    public bool useAbsorb;
 
     // Values of the item editor; the running game never reads them.
     public bool isEditing;
     public SceneObject? targetPref;
     public string scenePath = "";
     public Rgba colorPattern = new(1f, 1f, 1f, 0.5f);
-
-    public TypeItem typeItem = TypeItem.Null;
-    public bool useAbsorb;
-
-    public static Item? instance { get => slot.Value; set => slot.Value = value; }
-    static readonly SceneSlot<Item> slot = new();
-
-    // Values of the item editor; the running game never reads them.
     public SceneObject? point1;
     public SceneObject? point2;
     public SceneObject? point3;
@@ -49,6 +43,9 @@ public sealed class Item : Component
     public Vec3 position3;
     public float distanceZ = 1f;
     public float distanceY = 1f;
+
+    public static Item? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<Item> slot = new();
 
     // Set once a coin has been counted, so neither the magnet flight nor the runner's contact
     // counts it again; cleared when the item goes back to its pool.
