@@ -21,12 +21,14 @@ public static class StreetBackdrop
     /// <summary>How far ahead of the camera the wall stands; inside the camera's far plane.</summary>
     public const float Distance = 250f;
 
-    // Heights and widths as tangents of the angle from the camera (height / distance).
-    const float HazeTop = 0.17f;
+    // Heights and widths as tangents of the angle from the camera (height / distance). The tallest
+    // building (offices with their tank, 23 high) at the fog's end (84) seen from the camera at
+    // its lowest (2.5): 0.25 up; the widest lot (12.8 out) with the camera a lane aside: 0.18 across.
+    const float HazeTop = 0.25f;
     const float Bottom = -0.35f;
     const float Top = 0.75f;
     const float HalfWidth = 1.9f;
-    const float Notch = 0.16f;
+    const float Notch = 0.19f;
 
     static readonly Material Unlit = new("street backdrop", Rgba.White) { Unlit = true };
     static readonly Mesh Wall = BuildWall();
@@ -45,7 +47,7 @@ public static class StreetBackdrop
         var wall = new QuadWall(Distance);
         wall.Quad(-HalfWidth, HalfWidth, Bottom, HazeTop, Haze, Haze);
         // The sky pales toward the horizon: a few bands, so the gradient bends.
-        float[] stops = [HazeTop, 0.28f, 0.42f, 0.58f, Top];
+        float[] stops = [HazeTop, 0.32f, 0.44f, 0.58f, Top];
         for (int i = 0; i + 1 < stops.Length; i++)
             wall.Quad(-HalfWidth, HalfWidth, stops[i], stops[i + 1], Sky(stops[i]), Sky(stops[i + 1]));
         // Towers from a fixed sequence, so the skyline never changes; none in the notch ahead.
@@ -59,7 +61,7 @@ public static class StreetBackdrop
                 float width = 0.035f + state % 60 / 1000f;
                 float height = 0.07f + state / 60 % 170 / 1000f * (x < 0.5f ? 0.7f : 1f);
                 float near = side * x, far = side * (x + width);
-                float top = HazeTop * 0.5f + height;
+                float top = HazeTop * 0.6f + height;
                 // Feet in the haze; the tower takes its own colour toward its roof.
                 wall.Quad(MathF.Min(near, far), MathF.Max(near, far), HazeTop * 0.2f, top, Haze, Mix(Haze, TowerTop, Clamp01(height * 4f)), front: 0.5f);
                 if (state % 5 == 0)
