@@ -20,7 +20,7 @@ public static class Scenes
         {
             Log.Write(string.IsNullOrEmpty(name)
                 ? "scenes: a load without a scene name was ignored"
-                : $"scenes: there is no scene named '{Platform.LinkAddress.ForLog(name)}'; the load was ignored");
+                : $"scenes: there is no scene named '{Log.Escaped(name)}'; the load was ignored");
             return;
         }
         world.RequestLoad(name);

@@ -46,20 +46,4 @@ public static class LinkAddress
         reason = "";
         return uri;
     }
-
-    /// <summary>A short, single-line form of an untrusted string, fit for a log line.</summary>
-    internal static string ForLog(string? text)
-    {
-        if (text is null) return "(none)";
-        const int MaxLength = 120;
-        var b = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength) + 8);
-        for (int i = 0; i < text.Length && i < MaxLength; i++)
-        {
-            char c = text[i];
-            if (c < ' ' || c == '\u007f' || char.IsControl(c) || c == '\u2028' || c == '\u2029') b.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
-            else b.Append(c);
-        }
-        if (text.Length > MaxLength) b.Append('…');
-        return b.ToString();
-    }
 }

@@ -13,7 +13,7 @@ public static class Links
         var address = LinkAddress.Check(url, out var reason);
         if (address is null)
         {
-            Log.Write($"links: refused to open '{LinkAddress.ForLog(url)}': {reason}");
+            Log.Write($"links: refused to open '{Log.Escaped(url)}': {reason}");
             return false;
         }
         Opener.Open(address);
