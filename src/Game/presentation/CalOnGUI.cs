@@ -9,7 +9,7 @@ namespace StreetDash.Game.Presentation;
 public sealed class CalOnGUI : Component
 {
     // The screen this layout is authored on (GUI_Calculate's is 2048 × 1024).
-    static readonly Vec2 ReferenceScreen = new(2048f, 1536f);
+    static readonly Vec2 Reference2048x1536 = new(2048f, 1536f);
 
     public Vec2 GlobalFactor;
 
@@ -90,7 +90,7 @@ public sealed class CalOnGUI : Component
         return GlobalFactor;
     }
 
-    Vec2 SetFactor() => new(Screen.Width / ReferenceScreen.X, Screen.Height / ReferenceScreen.Y);
+    Vec2 SetFactor() => new(Screen.Width / Reference2048x1536.X, Screen.Height / Reference2048x1536.Y);
 
-    Vec2 SetFactor(float _screenX, float _screenY) => new(_screenX / ReferenceScreen.X, _screenY / ReferenceScreen.Y);
+    Vec2 SetFactor(float _screenX, float _screenY) => new(_screenX / Reference2048x1536.X, _screenY / Reference2048x1536.Y);
 }

@@ -9,7 +9,7 @@ namespace StreetDash.Game.Presentation;
 public static class GUI_Calculate
 {
     // The screen this layout is authored on (CalOnGUI's is 2048 × 1536).
-    static readonly Vec2 ReferenceScreen = new(2048f, 1024f);
+    static readonly Vec2 Reference2048x1024 = new(2048f, 1024f);
 
     public static ScreenRect RectWithScreen_Width(Vec2 _position, Vec2 _size)
     {
@@ -44,5 +44,5 @@ public static class GUI_Calculate
     /// <summary>The scale is truncated to a whole number first, so sizes step with the screen width.</summary>
     public static int FontSize(int _fontSize) => Math.Max(1, (int)(10f * Factor().X) * _fontSize);
 
-    static Vec2 Factor() => new(Screen.Width / ReferenceScreen.X, Screen.Height / ReferenceScreen.Y);
+    static Vec2 Factor() => new(Screen.Width / Reference2048x1024.X, Screen.Height / Reference2048x1024.Y);
 }
