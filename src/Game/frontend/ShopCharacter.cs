@@ -178,15 +178,9 @@ public sealed class ShopCharacter : Component
         // The gamepad and the arrow keys browse with left and right, as the arrow buttons do, so the focus goes round with up and down here.
         MenuFocus.TakeSideSteps();
         if (Input.GetButtonDown(PadButton.DpadRight) || Input.GetButtonDown(PadButton.StickRight) || Input.GetKeyDown(Key.Right))
-        {
-            indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
-            ClickSound();
-        }
+            StepWithoutPointer(Math.Min(indexSelect + 1, players.Length - 1));
         if (Input.GetButtonDown(PadButton.DpadLeft) || Input.GetButtonDown(PadButton.StickLeft) || Input.GetKeyDown(Key.Left))
-        {
-            indexSelect = Math.Max(indexSelect - 1, 0);
-            ClickSound();
-        }
+            StepWithoutPointer(Math.Max(indexSelect - 1, 0));
         if (Browse(btnArrowLeft, guiStyleBtnArrowLeft, clicks))
         {
             indexSelect = Math.Min(indexSelect + 1, players.Length - 1);
@@ -203,6 +197,18 @@ public sealed class ShopCharacter : Component
             Scenes.Load(GameScenes.Title);
             ClickSound();
         }
+    }
+
+    // A step by the pad or the keys has no press for the gesture cycle to follow to its slide, so
+    // the cycle goes straight to the slide, which then waits for the next press as usual.
+    void StepWithoutPointer(int index)
+    {
+        indexSelect = index;
+        ClickSound();
+        StopRoutine(nameof(WaitInput));
+        StopRoutine(nameof(SelectDirection));
+        StopRoutine(nameof(MoveToPoint));
+        StartRoutine(MoveToPoint(), nameof(MoveToPoint));
     }
 
     void Buy(CharacterData character)

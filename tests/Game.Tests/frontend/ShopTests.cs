@@ -173,6 +173,32 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2, shop.indexSelect);
     }
 
+    public static TheoryData<Action<ScriptedInput>, Action<ScriptedInput>> ForwardAndBack => new()
+    {
+        { i => i.Press(Key.Right), i => i.Release(Key.Right) },
+        { i => i.Press(PadButton.DpadRight), i => i.Release(PadButton.DpadRight) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForwardAndBack))]
+    public void A_step_by_the_keys_or_the_pad_slides_the_row_to_the_character_it_shows(Action<ScriptedInput> press, Action<ScriptedInput> release)
+    {
+        Open();
+        var shop = Shop;
+        press(rig.Host.Input);
+        rig.Step();
+        release(rig.Host.Input);
+        rig.Step(60);
+        Assert.Equal(1, shop.indexSelect);
+        Assert.Equal(shop.point[1], shop.Transform.Position);
+
+        // The gesture cycle goes on after the slide: a drag still steps once.
+        rig.Drag(new Vec2(800f, 300f), -60f);
+        rig.Step(60);
+        Assert.Equal(2, shop.indexSelect);
+        Assert.Equal(shop.point[2], shop.Transform.Position);
+    }
+
     [Fact]
     public void Re_entering_shows_character_zero_whichever_is_selected()
     {
