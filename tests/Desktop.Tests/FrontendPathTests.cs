@@ -34,14 +34,7 @@ public class FrontendPathTests
     // Dash's red shirt.
     static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
 
-    static int Count(XWindowImage.Shown p, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-                if (test(p[x, y])) n++;
-        return n;
-    }
+    static int Count(XWindowImage.Shown p, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test) => p.Count(x0, y0, width, height, test);
 
     static int Around(XWindowImage.Shown p, (int X, int Y) at, int half, Func<(int R, int G, int B), bool> test) =>
         Count(p, at.X - half, at.Y - half, 2 * half, 2 * half, test);
