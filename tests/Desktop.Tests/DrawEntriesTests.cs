@@ -29,6 +29,24 @@ public class DrawEntriesTests
         return host;
     }
 
+    /// <summary>The first box's entry, with the opaque and translucent batches it is filed in.</summary>
+    sealed class FirstBox : IDisposable
+    {
+        readonly HeadlessHost host = Boxes();
+        public readonly DrawBatches Opaque = new();
+        public readonly DrawBatches Translucent = new(translucent: true);
+        public readonly DrawEntry Entry;
+
+        public FirstBox()
+        {
+            var entries = new DrawEntries();
+            entries.Match(host.World.MeshRenderers);
+            Entry = entries[0];
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+
     static void AssertLinedUp(DrawEntries entries, World world)
     {
         Assert.Equal(world.MeshRenderers.Count, entries.Count);
@@ -73,12 +91,8 @@ public class DrawEntriesTests
     [Fact]
     public void A_moved_object_gets_its_new_placement_and_bounds()
     {
-        using var host = Boxes();
-        var entries = new DrawEntries();
-        var opaque = new DrawBatches();
-        var translucent = new DrawBatches(translucent: true);
-        entries.Match(host.World.MeshRenderers);
-        var e = entries[0];
+        using var box = new FirstBox();
+        var (e, opaque, translucent) = (box.Entry, box.Opaque, box.Translucent);
         e.Refresh(opaque, translucent);
         Assert.Equal(new Vec3(0f, 0f, 10f), e.Centre);
 
@@ -94,12 +108,8 @@ public class DrawEntriesTests
     [Fact]
     public void A_changed_mesh_material_or_opacity_moves_the_entry_to_the_right_batch()
     {
-        using var host = Boxes();
-        var entries = new DrawEntries();
-        var opaque = new DrawBatches();
-        var translucent = new DrawBatches(translucent: true);
-        entries.Match(host.World.MeshRenderers);
-        var e = entries[0];
+        using var box = new FirstBox();
+        var (e, opaque, translucent) = (box.Entry, box.Opaque, box.Translucent);
         var glass = new Material("glass", new Rgba(1f, 1f, 1f, 1f));
 
         e.Refresh(opaque, translucent);
@@ -123,12 +133,8 @@ public class DrawEntriesTests
     [Fact]
     public void An_entry_whose_batch_was_swept_finds_a_live_one()
     {
-        using var host = Boxes();
-        var entries = new DrawEntries();
-        var opaque = new DrawBatches();
-        var translucent = new DrawBatches(translucent: true);
-        entries.Match(host.World.MeshRenderers);
-        var e = entries[0];
+        using var box = new FirstBox();
+        var (e, opaque, translucent) = (box.Entry, box.Opaque, box.Translucent);
         e.Refresh(opaque, translucent);
         var first = e.Batch;
 
