@@ -7,7 +7,7 @@ out=${2:-rss.tsv}
 cd "$(dirname "$0")/../.."
 dotnet build -c Release src/App -v q -nologo >/dev/null
 data=$(mktemp -d)
-src/App/bin/Release/net10.0/StreetDash --autoplay --mute --data-dir "$data" 2>"$data/stderr.txt" &
+src/App/bin/Release/net10.0/street-dash --autoplay --mute --data-dir "$data" 2>"$data/stderr.txt" &
 pid=$!
 start=$(date +%s)
 printf 'seconds\trss_kb\tpeak_kb\n' >"$out"

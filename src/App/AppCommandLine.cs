@@ -57,6 +57,7 @@ static class AppCommandLine
         {
             scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay,
         };
+        BuildVersion.PrintOn(root);
         root.Validators.Add(result =>
         {
             bool replaying = result.GetResult(replay) is not null;

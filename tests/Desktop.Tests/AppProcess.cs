@@ -57,12 +57,12 @@ static class AppProcess
     static string AppDll()
     {
         var configuration = typeof(AppProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var dll = Path.Combine(RepositoryRoot(), "src", "App", "bin", configuration, "net10.0", "StreetDash.dll");
+        var dll = Path.Combine(RepositoryRoot(), "src", "App", "bin", configuration, "net10.0", "street-dash.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"the game is not built at {dll}", dll);
         return dll;
     }
 
-    static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "StreetDash.slnx"))) return dir.FullName;
