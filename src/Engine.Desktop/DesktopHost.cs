@@ -43,7 +43,12 @@ public sealed class DesktopHost : IApplicationHost
             Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
             return ExitCannotStart;
         }
-        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        string? dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        if (dataDirectory is null)
+        {
+            Log.Write("Street Dash cannot find the user's home folder to keep its preferences and log in: set HOME or give it --data-dir DIR.");
+            return ExitCannotStart;
+        }
         try
         {
             Directory.CreateDirectory(dataDirectory);
