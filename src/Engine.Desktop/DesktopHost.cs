@@ -15,7 +15,7 @@ namespace StreetDash.Engine.Desktop;
 /// <summary>
 /// Runs a game in a native window: each frame it reads the window's input into the world, runs
 /// the world's frame with the real frame time, then presents the 3-D scene, the screen elements,
-/// the GUI and the platform overlay. One host runs at a time in a process.
+/// the GUI and the platform overlay. One host runs at a time in a process: the window and the log are the process's.
 /// </summary>
 public sealed class DesktopHost : IApplicationHost
 {
@@ -76,15 +76,15 @@ public sealed class DesktopHost : IApplicationHost
         RecordingWriter? recording = null;
         try
         {
-            // A replay plays on a copy of the recorded preferences: the player's own are never touched.
-            Prefs.Store = replay is null ? new FilePreferences(dataDirectory) : replay.Header.PreferencesCopy();
             int seed = replay?.Header.Seed ?? options.Seed;
             var world = new World(catalog, seed) { Autoplay = options.Autoplay };
             world.MakeCurrent();
+            // A replay plays on a copy of the recorded preferences: the player's own are never touched.
+            world.Services.Prefs = replay is null ? new FilePreferences(dataDirectory) : replay.Header.PreferencesCopy();
             UsePlatformServices(world);
             if (replay is not null)
             {
-                Network.Status = new HeadlessNetwork { Reachability = replay.Header.Reachability };
+                world.Services.Network = new HeadlessNetwork { Reachability = replay.Header.Reachability };
                 world.Input.Tape = replay;
             }
             if (options.RecordPath is { } recordPath)
@@ -104,11 +104,11 @@ public sealed class DesktopHost : IApplicationHost
     // The session sees the network as it was at the start, so the recording can give the replay the same answer.
     RecordingWriter? StartRecording(string path, World world, int seed, string scene)
     {
-        var reachability = Network.Reachability;
-        Network.Status = new HeadlessNetwork { Reachability = reachability };
+        var reachability = world.Services.Network.Reachability;
+        world.Services.Network = new HeadlessNetwork { Reachability = reachability };
         try
         {
-            var writer = RecordingWriter.Create(path, RecordingHeader.Of(seed, scene, options.Autoplay, reachability, Prefs.Store));
+            var writer = RecordingWriter.Create(path, RecordingHeader.Of(seed, scene, options.Autoplay, reachability, world.Services.Prefs));
             world.Input.Tape = writer;
             return writer;
         }
@@ -125,18 +125,19 @@ public sealed class DesktopHost : IApplicationHost
     void UsePlatformServices(World world)
     {
         var ads = new LocalAdService(world);
-        Ads.Service = ads;
+        var services = world.Services;
+        services.Ads = ads;
         world.Overlay = ads;
-        Links.Opener = new SystemLinkOpener();
-        Application.Host = this;
-        GameServices.Service = new LocalGameServices();
-        Network.Status = new SystemNetworkStatus();
+        services.Links = new SystemLinkOpener();
+        services.Application = this;
+        services.GameServices = new LocalGameServices();
+        services.Network = new SystemNetworkStatus();
     }
 
     int RunWindow(World world, string scene, RecordingWriter? recording)
     {
         RaylibTrace.RouteToLog();
-        var placement = WindowPlacement.Start(options, Prefs.Store);
+        var placement = WindowPlacement.Start(options, world.Services.Prefs);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -161,7 +162,7 @@ public sealed class DesktopHost : IApplicationHost
             int exit = Loop(world, frame, audio, recording, placement);
             options.Ended?.Invoke(world);
             // A replay plays in the recorded size, which is not the player's choice to keep.
-            if (options.Replay is null) placement.Save(Prefs.Store);
+            if (options.Replay is null) placement.Save(world.Services.Prefs);
             return exit;
         }
         catch (Exception e)

@@ -1,2 +1,12 @@
-// Hosted scenes share the static engine facades, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each host's services and the game's slots live on its own world, so test classes run in parallel.
+// What is the process's alone (its environment) is kept to the collection below.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]
+
+namespace StreetDash.Engine.Tests;
+
+/// <summary>Tests that change the process's environment, run with no other test beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessEnvironment
+{
+    public const string Name = "Process environment";
+}

@@ -1,2 +1,2 @@
-// Hosted scenes share the static engine facades, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each host's services and the game's slots live on its own world, so test classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

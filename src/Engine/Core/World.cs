@@ -8,8 +8,9 @@ namespace StreetDash.Engine;
 /// <summary>
 /// Everything that runs: the objects of the loaded scene (and those that survive loads), their
 /// components in creation order, the routines, the clock, the input and the engine systems.
-/// A host owns one world and calls <see cref="RunFrame"/> once per frame; one world runs at a time
-/// in a process and the static facades (<see cref="Time"/>, <see cref="Input"/>, …) reach it.
+/// A host owns one world and calls <see cref="RunFrame"/> once per frame. One world runs at a time
+/// on a thread; the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, …)
+/// and the game's static slots reach the running one, so worlds on other threads stay apart.
 ///
 /// Frame order: input snapshot → updates → routines → animation → triggers → after-update →
 /// GUI → deferred destroys and scene load. The host presents after that.
@@ -49,6 +50,12 @@ public sealed class World
     internal static World Running => current ?? throw new InvalidOperationException("No world is running: start a host first.");
 
     public FrameClock Clock { get; } = new();
+
+    /// <summary>The platform services the facades reach while this world runs; the host sets them.</summary>
+    public PlatformServices Services { get; } = new();
+
+    /// <summary>The values of the game's static slots (<see cref="SceneSlot{T}"/>, <see cref="WorldLocal{T}"/>) in this world.</summary>
+    public WorldSlots Slots { get; } = new();
     public InputState Input { get; } = new();
     public Random Random { get; }
     public RoutineScheduler Routines { get; }

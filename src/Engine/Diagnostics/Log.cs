@@ -2,14 +2,18 @@ using StreetDash.Engine.Diagnostics;
 
 namespace StreetDash.Engine;
 
-/// <summary>The diagnostic log. The running host decides where lines go; before any host, standard error.</summary>
+/// <summary>
+/// The diagnostic log. A world with a log of its own (<see cref="PlatformServices.Log"/>) gets its
+/// lines; every other line goes to the process's <see cref="Sink"/>, standard error unless the
+/// program says otherwise.
+/// </summary>
 public static class Log
 {
     static readonly ILogSink Fallback = new StandardErrorLog();
 
     public static ILogSink Sink { get; set; } = Fallback;
 
-    public static void Write(string line) => Sink.Write(line);
+    public static void Write(string line) => (World.Current?.Services.Log ?? Sink).Write(line);
 
     internal static void ResetToFallback() => Sink = Fallback;
 

@@ -7,7 +7,8 @@ namespace StreetDash.Engine.Hosting;
 /// <summary>
 /// Runs a game's scenes without a window, one fixed step per frame, with scripted input and
 /// recorded platform services. Made for tests: strict by default, so a component's exception
-/// fails the test. Disposing it releases the static facades.
+/// fails the test. Its services and the game's slots live on its world, so hosts on several
+/// threads run side by side. Disposing it ends the world.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -24,27 +25,28 @@ public sealed class HeadlessHost : IDisposable
             Autoplay = Options.Autoplay,
         };
         Input = new ScriptedInput(World.Input);
-        Log.Sink = log;
+        var services = World.Services;
+        services.Log = log;
         Prefs = Options.Preferences
                 ?? (Options.DataDirectory is null ? new MemoryPreferences() : new FilePreferences(Options.DataDirectory, log.Write));
-        Engine.Prefs.Store = Prefs;
+        services.Prefs = Prefs;
         Audio = new HeadlessAudio(World.Clock);
-        Engine.Audio.Output = Audio;
+        services.Audio = Audio;
         Ads = new HeadlessAds(World.Clock);
         if (Options.HouseAds)
         {
             var house = new LocalAdService(World);
-            Engine.Ads.Service = house;
+            services.Ads = house;
             World.Overlay = house;
         }
-        else Engine.Ads.Service = Ads;
+        else services.Ads = Ads;
         Links = new HeadlessLinks();
-        Engine.Links.Opener = Links;
-        Engine.Application.Host = Links;
+        services.Links = Links;
+        services.Application = Links;
         GameServices = new HeadlessGameServices();
-        Engine.GameServices.Service = GameServices;
+        services.GameServices = GameServices;
         Network = new HeadlessNetwork();
-        Engine.Network.Status = Network;
+        services.Network = Network;
         World.MakeCurrent();
     }
 
@@ -130,6 +132,5 @@ public sealed class HeadlessHost : IDisposable
     {
         World.Shutdown();
         World.ClearCurrent(World);
-        Log.ResetToFallback();
     }
 }

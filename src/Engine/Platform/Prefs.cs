@@ -2,10 +2,14 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine;
 
-/// <summary>The running host's preference store, for game code.</summary>
+/// <summary>The running world's preference store, for game code.</summary>
 public static class Prefs
 {
-    public static IPreferences Store { get; set; } = new MemoryPreferences();
+    public static IPreferences Store
+    {
+        get => World.Running.Services.Prefs;
+        set => World.Running.Services.Prefs = value;
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -2,10 +2,14 @@ using StreetDash.Engine.Sound;
 
 namespace StreetDash.Engine;
 
-/// <summary>The running host's sound output, for game code.</summary>
+/// <summary>The running world's sound output, for game code.</summary>
 public static class Audio
 {
-    public static IAudioOutput Output { get; set; } = new SilentAudio();
+    public static IAudioOutput Output
+    {
+        get => World.Running.Services.Audio;
+        set => World.Running.Services.Audio = value;
+    }
 
     /// <summary>The preference under which the mute setting is remembered between runs.</summary>
     public const string MutedKey = "Audio.Muted";

@@ -6,15 +6,22 @@ namespace StreetDash.Game.Ads;
 
 /// <summary>
 /// Starts the ad service and puts up the banner. The interstitial and the rewarded video are asked
-/// for elsewhere, with the placement ids read from <see cref="Instance"/>. That slot is a plain
-/// static on purpose: it keeps the last wrapper after its scene is gone, and what later calls use
-/// through it (these strings and the service behind <see cref="Engine.Ads"/>) outlives every scene.
+/// for elsewhere, with the placement ids read from <see cref="Instance"/>. That slot is the world's,
+/// not a scene's, on purpose: it keeps the last wrapper after its scene is gone, and what later
+/// calls use through it (these strings and the world's ad service) outlives every scene.
 /// </summary>
 public sealed class AdsManager : Component
 {
     public const float BannerRetry = 0.5f;
 
-    public static AdsManager? Instance;
+    public static AdsManager? Instance
+    {
+        get => last.Value.manager;
+        set => last.Value.manager = value;
+    }
+
+    sealed class Last { public AdsManager? manager; }
+    static readonly WorldLocal<Last> last = new();
 
     public string gameId = "";
     public string bannerPlacementID = "";

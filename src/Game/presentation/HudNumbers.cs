@@ -17,15 +17,17 @@ public static class HudNumbers
     static readonly string[] seconds = Make(CachedSeconds, "s");
 
     // Enough for every large number on screen at once: the run's distance and coins, in the HUD
-    // and on the summary.
+    // and on the summary. One list per thread, so worlds on two threads never mix their texts.
     const int Recent = 4;
-    static readonly int[] recentValues = [-1, -1, -1, -1];
-    static readonly string[] recentTexts = new string[Recent];
-    static int nextRecent;
+    [ThreadStatic] static int[]? recentValues;
+    [ThreadStatic] static string[]? recentTexts;
+    [ThreadStatic] static int nextRecent;
 
     public static string Whole(int value)
     {
         if (value >= 0 && value < Cached) return wholes[value];
+        recentValues ??= [-1, -1, -1, -1];
+        recentTexts ??= new string[Recent];
         for (int i = 0; i < Recent; i++)
             if (recentValues[i] == value && recentTexts[i] is { } text) return text;
         int slot = nextRecent;

@@ -8,13 +8,14 @@ public static class BestDistanceText
     public const string Prefix = "Best ";
     public const string NewBest = "New best!";
 
-    static int shownFor = -1;
-    static string shown = "";
+    // Per thread, so worlds on two threads never read each other's text half made.
+    [ThreadStatic] static string? shown;
+    [ThreadStatic] static int shownFor;
 
     /// <summary>"Best 1234".</summary>
     public static string For(int best)
     {
-        if (best != shownFor)
+        if (shown is null || best != shownFor)
         {
             shownFor = best;
             shown = Prefix + HudNumbers.Whole(best);

@@ -41,7 +41,14 @@ public sealed class GameController : Component
     /// Set by a scene preview tool (or a test) while it shows a scene without playing it: then
     /// nothing starts and only the full loading bar is drawn, when <see cref="previewProgressBar"/> asks for it.
     /// </summary>
-    public static bool DesignPreview { get; set; }
+    public static bool DesignPreview
+    {
+        get => preview.Value.on;
+        set => preview.Value.on = value;
+    }
+
+    sealed class Preview { public bool on; }
+    static readonly WorldLocal<Preview> preview = new();
 
     /// <summary>The eased percentage the loading bar shows.</summary>
     internal float PercentShown => percentCount;

@@ -94,16 +94,22 @@ public sealed class GameData : Component
     public static void SavePlayerUnlocked(int index) => Prefs.SetString(PlayerKey(index), bool.TrueString);
 
     // An odd value is reported once per store, not at every read (the shop reads the total each frame).
-    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    static IPreferences? reportedStore;
+    sealed class Reports
+    {
+        public readonly HashSet<string> keys = new(StringComparer.Ordinal);
+        public IPreferences? store;
+    }
+
+    static readonly WorldLocal<Reports> reports = new();
 
     static bool FirstReport(string key)
     {
-        if (!ReferenceEquals(reportedStore, Prefs.Store))
+        var r = reports.Value;
+        if (!ReferenceEquals(r.store, Prefs.Store))
         {
-            reportedStore = Prefs.Store;
-            reported.Clear();
+            r.store = Prefs.Store;
+            r.keys.Clear();
         }
-        return reported.Add(key);
+        return r.keys.Add(key);
     }
 }

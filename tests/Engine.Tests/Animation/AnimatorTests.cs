@@ -133,27 +133,23 @@ public class AnimatorTests
     {
         using var rig = new AnimationRig();
         var log = new MemoryLog();
-        Log.Sink = log;
-        try
+        rig.World.Services.Log = log;
+        var animator = AddAnimator(rig, RunnerController());
+        var bare = rig.Arm.SceneObject.AddComponent(new Animator());
+
+        for (int frame = 0; frame < 3; frame++)
         {
-            var animator = AddAnimator(rig, RunnerController());
-            var bare = rig.Arm.SceneObject.AddComponent(new Animator());
-
-            for (int frame = 0; frame < 3; frame++)
-            {
-                animator.SetInteger("jump", 1);
-                animator.SetInteger("dead", 1);
-                bare.SetBool("dead", true);
-            }
-
-            Assert.Equal(0, animator.GetInteger("jump"));
-            Assert.False(animator.GetBool("dead"));
-            Assert.False(bare.GetBool("dead"));
-            Assert.Single(log.Lines, l => l.Contains("'jump'"));
-            Assert.Single(log.Lines, l => l.Contains("Integer parameter 'dead'"));
-            Assert.Single(log.Lines, l => l.Contains("'Arm'") && l.Contains("no controller"));
+            animator.SetInteger("jump", 1);
+            animator.SetInteger("dead", 1);
+            bare.SetBool("dead", true);
         }
-        finally { Log.ResetToFallback(); }
+
+        Assert.Equal(0, animator.GetInteger("jump"));
+        Assert.False(animator.GetBool("dead"));
+        Assert.False(bare.GetBool("dead"));
+        Assert.Single(log.Lines, l => l.Contains("'jump'"));
+        Assert.Single(log.Lines, l => l.Contains("Integer parameter 'dead'"));
+        Assert.Single(log.Lines, l => l.Contains("'Arm'") && l.Contains("no controller"));
     }
 
     [Fact]

@@ -240,23 +240,19 @@ public class ClipPlayerTests
     {
         using var rig = new AnimationRig();
         var log = new MemoryLog();
-        Log.Sink = log;
-        try
-        {
-            var clip = new AnimationClip("wave", 1f, WrapMode.Loop)
-                .AddPositionKey("Hips/LeftLeg", 0f, new Vec3(5f, 0f, 0f))
-                .AddPositionKey("Tail", 0f, Vec3.One)
-                .AddPositionKey("", 0f, new Vec3(0f, 0f, 7f));
-            var player = rig.AddPlayer(clip);
-            player.Play("wave");
+        rig.World.Services.Log = log;
+        var clip = new AnimationClip("wave", 1f, WrapMode.Loop)
+            .AddPositionKey("Hips/LeftLeg", 0f, new Vec3(5f, 0f, 0f))
+            .AddPositionKey("Tail", 0f, Vec3.One)
+            .AddPositionKey("", 0f, new Vec3(0f, 0f, 7f));
+        var player = rig.AddPlayer(clip);
+        player.Play("wave");
 
-            rig.Advance(Frame);
+        rig.Advance(Frame);
 
-            Assert.Equal(5f, rig.Leg.LocalPosition.X);
-            Assert.Equal(7f, rig.Model.Transform.LocalPosition.Z);
-            Assert.Contains(log.Lines, l => l.Contains("'Tail'") && l.Contains("wave"));
-        }
-        finally { Log.ResetToFallback(); }
+        Assert.Equal(5f, rig.Leg.LocalPosition.X);
+        Assert.Equal(7f, rig.Model.Transform.LocalPosition.Z);
+        Assert.Contains(log.Lines, l => l.Contains("'Tail'") && l.Contains("wave"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine.Tests.Platform;
 
+[Collection(ProcessEnvironment.Name)]
 public class DataDirectoryTests
 {
     // The cases are written with '/' from this system's root, so they read the same on every system.

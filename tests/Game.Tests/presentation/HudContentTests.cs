@@ -18,13 +18,9 @@ public sealed class HudContentTests : IDisposable
 
     HeadlessHost? host;
 
-    public void Dispose()
-    {
-        GameController.DesignPreview = false;
-        host?.Dispose();
-    }
+    public void Dispose() => host?.Dispose();
 
-    void Load(Func<SceneObject, GUIManager> buildHud, bool withRunner = false)
+    void Load(Func<SceneObject, GUIManager> buildHud, bool withRunner = false, bool designPreview = false)
     {
         var catalog = new SceneCatalog("Hud").Add("Hud", () =>
         {
@@ -40,6 +36,7 @@ public sealed class HudContentTests : IDisposable
         });
         Controller.instace = null;
         host = new HeadlessHost(catalog);
+        GameController.DesignPreview = designPreview;
         host.Load("Hud");
     }
 
@@ -184,7 +181,6 @@ public sealed class HudContentTests : IDisposable
     {
         ScreenTexture badge = null!, button = null!, panel = null!;
         ScreenText label = null!, text = null!;
-        GameController.DesignPreview = true;
         Load(h =>
         {
             badge = Element(h, "Badge");
@@ -201,7 +197,7 @@ public sealed class HudContentTests : IDisposable
                 guiTextArr = [text],
                 positionSet = [new RectGroup { name = GUIManager.DistanceRole }],
             };
-        });
+        }, designPreview: true);
 
         host!.Step();
 

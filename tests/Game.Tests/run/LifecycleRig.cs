@@ -65,9 +65,5 @@ internal sealed class LifecycleRig : IDisposable
         throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
     }
 
-    public void Dispose()
-    {
-        GameController.DesignPreview = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -132,8 +132,11 @@ public sealed class LoadingBarTests
     [Fact]
     public void The_design_preview_draws_the_full_bar_only_when_asked_and_starts_nothing()
     {
-        GameController.DesignPreview = true;
-        using var rig = new LifecycleRig(_ => GameController.instace = null);
+        using var rig = new LifecycleRig(_ =>
+        {
+            GameController.DesignPreview = true;
+            GameController.instace = null;
+        });
         rig.World.loadingPercent = 30f;
         rig.Step();
         Assert.Empty(Commands(rig));

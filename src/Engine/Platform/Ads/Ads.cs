@@ -2,10 +2,14 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine;
 
-/// <summary>The running host's advertising service, for game code.</summary>
+/// <summary>The running world's advertising service, for game code.</summary>
 public static class Ads
 {
-    public static IAdService Service { get; set; } = new HeadlessAds();
+    public static IAdService Service
+    {
+        get => World.Running.Services.Ads;
+        set => World.Running.Services.Ads = value;
+    }
 
     public static void Initialize(string gameId, bool testMode) => Service.Initialize(gameId, testMode);
     public static bool IsReady(string placementId) => Service.IsReady(placementId);

@@ -5,7 +5,11 @@ namespace StreetDash.Engine;
 /// <summary>The program's lifetime, for game code.</summary>
 public static class Application
 {
-    public static IApplicationHost Host { get; set; } = new HeadlessLinks();
+    public static IApplicationHost Host
+    {
+        get => World.Running.Services.Application;
+        set => World.Running.Services.Application = value;
+    }
 
     /// <summary>Whether the game's window has the focus this frame (always, headless, unless a test says otherwise).</summary>
     public static bool IsFocused => World.Running.IsFocused;

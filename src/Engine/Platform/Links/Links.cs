@@ -2,10 +2,14 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine;
 
-/// <summary>Opens external links through the running host, after checking them.</summary>
+/// <summary>Opens external links through the running world's opener, after checking them.</summary>
 public static class Links
 {
-    public static ILinkOpener Opener { get; set; } = new HeadlessLinks();
+    public static ILinkOpener Opener
+    {
+        get => World.Running.Services.Links;
+        set => World.Running.Services.Links = value;
+    }
 
     /// <summary>Opens an absolute http or https address; anything else is refused with one log line.</summary>
     public static bool Open(string? url)

@@ -2,10 +2,14 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine;
 
-/// <summary>The running host's game services, for game code.</summary>
+/// <summary>The running world's game services, for game code.</summary>
 public static class GameServices
 {
-    public static IGameServices Service { get; set; } = new HeadlessGameServices();
+    public static IGameServices Service
+    {
+        get => World.Running.Services.GameServices;
+        set => World.Running.Services.GameServices = value;
+    }
 
     public static bool IsSignedIn => Service.IsSignedIn;
     public static string UserName => Service.UserName;

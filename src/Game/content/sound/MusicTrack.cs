@@ -14,6 +14,8 @@ public sealed class MusicTrack
     const int Rate = Synth.SampleRate;
 
     readonly float[] mix;
+    // Worlds on other threads (parallel tests) may render the shared theme at once.
+    readonly Lock gate = new();
     Noise noise = new(101);
     int nextBar;
 
@@ -27,6 +29,11 @@ public sealed class MusicTrack
 
     /// <summary>Renders up to <paramref name="bars"/> more bars; the last call makes the clip.</summary>
     public void RenderBars(int bars)
+    {
+        lock (gate) RenderLocked(bars);
+    }
+
+    void RenderLocked(int bars)
     {
         var song = MusicScore.Song;
         float barSeconds = MusicScore.BarSeconds;

@@ -1,0 +1,25 @@
+using StreetDash.Engine.Diagnostics;
+using StreetDash.Engine.Platform;
+using StreetDash.Engine.Sound;
+
+namespace StreetDash.Engine;
+
+/// <summary>
+/// The platform services of one world, which the static facades (<see cref="Prefs"/>,
+/// <see cref="Audio"/>, <see cref="Ads"/>, <see cref="Links"/>, <see cref="Application"/>,
+/// <see cref="GameServices"/>, <see cref="Network"/>, <see cref="Log"/>) reach. A host sets them
+/// before the first scene; each starts as its headless stand-in.
+/// </summary>
+public sealed class PlatformServices
+{
+    public IPreferences Prefs { get; set; } = new MemoryPreferences();
+    public IAudioOutput Audio { get; set; } = new SilentAudio();
+    public IAdService Ads { get; set; } = new HeadlessAds();
+    public ILinkOpener Links { get; set; } = new HeadlessLinks();
+    public IApplicationHost Application { get; set; } = new HeadlessLinks();
+    public IGameServices GameServices { get; set; } = new HeadlessGameServices();
+    public INetworkStatus Network { get; set; } = new HeadlessNetwork();
+
+    /// <summary>Where this world's log lines go; none sends them to the process's <see cref="Log.Sink"/>.</summary>
+    public ILogSink? Log { get; set; }
+}
