@@ -47,6 +47,9 @@ public sealed class Item : Component
     public static Item? instance { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<Item> slot = new();
 
+    // Set while the item waits at the parking point, hidden or pooled; cleared when it is laid on a floor.
+    bool parked;
+
     // Set once a coin has been counted, so neither the magnet flight nor the runner's contact
     // counts it again; cleared when the item goes back to its pool.
     bool collected;
@@ -71,14 +74,20 @@ public sealed class Item : Component
         instance = this;
         body = GetComponent<KinematicBody>();
         // Pools are made at the parking point; an item set up on the street (a test street) is live at once.
-        if (!itemActive) BodyTakesPart(false);
+        if (itemActive) return;
+        parked = true;
+        BodyTakesPart(false);
     }
 
     /// <summary>The item a trigger contact is with, or null when the other collider is not an item's.</summary>
     public static Item? Of(Collider other) => other.Tag == Controller.ItemTag ? other.SceneObject.GetComponent<Item>() : null;
 
     /// <summary>The streamer has laid the item on a floor.</summary>
-    public void Placed() => BodyTakesPart(true);
+    public void Placed()
+    {
+        parked = false;
+        BodyTakesPart(true);
+    }
 
     void BodyTakesPart(bool onStreet)
     {
@@ -179,7 +188,8 @@ public sealed class Item : Component
 
     bool DriveStep()
     {
-        if (!itemActive) return false;
+        // A van knocked away in the frame it came near is parked before the coin-spin contact starts its drive.
+        if (!itemActive || parked) return false;
         // A moving obstacle carries a kinematic body, so the trigger pass sweeps this drive.
         if (!GameAttribute.gameAttribute!.pause) Transform.Translate(new Vec3(0f, 0f, -speedMove * Time.FrameTime));
         return true;
@@ -234,6 +244,7 @@ public sealed class Item : Component
     // A van's body would otherwise be swept from the street to the parking point and touch what lies between.
     void Park()
     {
+        parked = true;
         Transform.Position = ParkingPosition;
         KinematicBody.Placed(Transform);
         BodyTakesPart(false);

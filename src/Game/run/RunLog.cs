@@ -23,6 +23,7 @@ public static class RunLog
     {
         public readonly List<RunResult> ended = new();
         public string lastHit = "";
+        public bool fell;
     }
 
     static readonly ConditionalWeakTable<World, Runs> worlds = new();
@@ -40,11 +41,19 @@ public static class RunLog
         worlds.GetOrCreateValue(world).lastHit = templates is not null && index >= 0 && index < templates.Count ? templates[index].Name : item.SceneObject.Name;
     }
 
+    /// <summary>The runner has dropped below the street; the run ends for that.</summary>
+    internal static void NoteFall()
+    {
+        if (World.Current is { } world) worlds.GetOrCreateValue(world).fell = true;
+    }
+
     internal static void NoteEnd(float distance, float coins)
     {
         if (World.Current is not { } world) return;
         var runs = worlds.GetOrCreateValue(world);
-        runs.ended.Add(new RunResult(distance, coins, runs.lastHit.Length == 0 ? "ended" : "hit a " + runs.lastHit));
+        string cause = runs.fell ? "fell off the street" : runs.lastHit.Length == 0 ? "ended" : "hit a " + runs.lastHit;
+        runs.ended.Add(new RunResult(distance, coins, cause));
         runs.lastHit = "";
+        runs.fell = false;
     }
 }

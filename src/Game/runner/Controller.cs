@@ -61,12 +61,15 @@ public sealed partial class Controller : Component
     // The runner's clip player, found once; the motion stops it on turns, rolls and while waiting.
     ClipPlayer? clipPlayer;
 
+    float startHeight;
+
     protected override void Awake()
     {
         instace = this;
         characterController = GetComponent<CharacterMover>();
         animationManager = GetComponent<AnimationManager>();
         clipPlayer = GetComponentInChildren<ClipPlayer>(includeHidden: true);
+        startHeight = Transform.Position.Y;
         jumpSecond = false;
         speedMove = GameAttribute.gameAttribute!.speed;
         magnet?.SetActive(false);

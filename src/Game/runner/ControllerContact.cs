@@ -24,7 +24,8 @@ public sealed partial class Controller
     public void Reset()
     {
         var position = Transform.Position;
-        Transform.Position = new Vec3(0f, position.Y, -5f);
+        // A runner that fell off the street starts the new run at the height it was made at.
+        Transform.Position = new Vec3(0f, HasFallen ? startHeight : position.Y, -5f);
         SetAnimation(animationManager?.Run);
         positionStand = Position.Middle;
         jumpSecond = false;

@@ -14,11 +14,15 @@ public sealed partial class Controller
     const float SideSpeed = 6f;
     const float MiddleBand = 0.05f;
 
+    /// <summary>How far under the road a runner may drop before it counts as off the street.</summary>
+    internal const float FallDepth = 10f;
+
     IEnumerator UpdateAction()
     {
         while (true)
         {
             var run = GameAttribute.gameAttribute!;
+            if (run.life > 0f && HasFallen) EndFall(run);
             if (run.life <= 0f)
             {
                 StartRoutine(MoveBack(), nameof(MoveBack));
@@ -40,6 +44,16 @@ public sealed partial class Controller
             }
             yield return null;
         }
+    }
+
+    bool HasFallen => Transform.Position.Y < -FallDepth;
+
+    // A runner that has left the street would fall for ever with its coins unsaved: the run ends as a hit ends it.
+    void EndFall(GameAttribute run)
+    {
+        Log.Write($"run: the runner fell off the street at z {Transform.Position.Z:0.0}; the run ends");
+        RunLog.NoteFall();
+        run.life = 0f;
     }
 
     void CheckLane()

@@ -97,13 +97,15 @@ public sealed partial class Controller
         return sprintRan;
     }
 
-    // One ramp step more than the run has taken, uncapped until the next ramp step.
+    // One ramp step more than the run has taken, capped like every other speed change: the
+    // steps keep counting at the cap, and far into a run an uncapped end outran the street.
     static void EndSprint()
     {
         var run = GameAttribute.gameAttribute!;
         var driver = GameController.instace!;
         run.speed = run.starterSpeed;
         for (int i = 0; i <= driver.countAddSpeed; i++) run.speed += driver.speedAdd;
+        if (run.speed > driver.speedMax) run.speed = driver.speedMax;
     }
 
     bool CountMagnet()

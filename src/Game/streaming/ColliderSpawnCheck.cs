@@ -17,14 +17,26 @@ public sealed class ColliderSpawnCheck : Component
     public SceneObject? headParent;
 
     SceneObject? player;
+    float lastPlayerZ;
+
+    /// <summary>The runner, once found.</summary>
+    internal SceneObject? Player => player is { IsDestroyed: false } ? player : null;
+
+    /// <summary>How far the runner came forward in the last frame, as seen by this test.</summary>
+    internal float Stride { get; private set; }
 
     protected override void Update()
     {
         if (player is null || player.IsDestroyed)
         {
             player = Scenes.FindWithTag(PlayerTag);
+            if (player is not null) lastPlayerZ = player.Transform.Position.Z;
+            Stride = 0f;
             return;
         }
-        if (player.Transform.Position.Z >= Transform.Position.Z) isCollision = true;
+        float z = player.Transform.Position.Z;
+        Stride = MathF.Max(0f, z - lastPlayerZ);
+        lastPlayerZ = z;
+        if (z >= Transform.Position.Z) isCollision = true;
     }
 }

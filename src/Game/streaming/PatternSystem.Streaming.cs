@@ -5,7 +5,8 @@ using StreetDash.Engine.Physics;
 namespace StreetDash.Game.Streaming;
 
 // Floor streaming: the first lay-out, then the recycle loop. A recycle touches one slot index,
-// one item or one building per frame, so no frame empties a whole floor.
+// one item or one building per frame, so no frame empties a whole floor, unless the runner is
+// about to outrun the street: then the rest of the recycle is done at once.
 public sealed partial class PatternSystem
 {
     // The recycle loop's routines run for the whole scene, so each is one object started again
@@ -26,6 +27,25 @@ public sealed partial class PatternSystem
 
     /// <summary>The floor off the queue while it is refilled, for the game's tests.</summary>
     internal QueueFloor? Refilling => refilling;
+
+    // Frames a recycle still takes once it catches up: the rest of the emptying and the refill,
+    // the move to the front, and one to spare.
+    const int CatchUpFrames = 3;
+
+    /// <summary>How far the street reaches past the runner; floors are laid centred on their position.</summary>
+    internal float LeadOver(float z) => posFloorLast.Z - nextPosFloor / 2f - z;
+
+    /// <summary>
+    /// The street's far end must stay two floors ahead of the runner. A recycle at one step a
+    /// frame covers a floor in about a hundred frames, too slow past about ten units a second;
+    /// when the floor it makes would come too late, the rest of the recycle is done at once.
+    /// </summary>
+    bool RunnerGainsOnStreet()
+    {
+        var check = colSpawnCheck;
+        if (check?.Player is not { } runner) return false;
+        return LeadOver(runner.Transform.Position.Z) - CatchUpFrames * check.Stride < 2f * nextPosFloor;
+    }
 
     /// <summary>Furnishes and places the four floors at z = 32 to 128, then declares the world loaded a second later.</summary>
     IEnumerator SetPosStarter()
@@ -102,9 +122,20 @@ public sealed partial class PatternSystem
     /// <summary>
     /// Moves the probe one floor on and empties the rearmost floor: a building slot index per
     /// frame, then an item slot row per frame, then one item and one building per frame back to
-    /// their pools; then starts the refill.
+    /// their pools; then starts the refill. Catching up, everything after the first frame is done
+    /// in the second.
     /// </summary>
     bool SetPosFloorStep()
+    {
+        // The step run at the start stays a single one, so the refill this may start never
+        // begins inside the refill step that started this recycle.
+        bool first = emptyStep == EmptyStep.MoveProbe;
+        bool more = EmptyOnce();
+        while (!first && more && emptyStep != EmptyStep.Done && RunnerGainsOnStreet()) more = EmptyOnce();
+        return more;
+    }
+
+    bool EmptyOnce()
     {
         var floor = queneFloor[0];
         switch (emptyStep)
@@ -172,7 +203,8 @@ public sealed partial class PatternSystem
                 DrawPatterns();
                 PlaceBuildings(floor);
                 refillStep = RefillStep.Items;
-                return true;
+                if (!RunnerGainsOnStreet()) return true;
+                goto case RefillStep.Items;
             case RefillStep.Items:
                 CheckTypeItemFormAdd(refilling!, 0);
                 refillStep = RefillStep.ToFront;

@@ -1,4 +1,5 @@
 using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Physics;
 using StreetDash.Game.Content;
 using StreetDash.Game.Items;
 
@@ -102,6 +103,36 @@ public sealed class CoinSpinTests
         Assert.True(rig.StepUntil(() => TestItems.Parked(vehicle), 600));
         Assert.Equal(1f, rig.Run.life);
         rig.Step(60);
+        Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
+    }
+
+    [Fact]
+    public void A_vehicle_knocked_away_in_the_frame_it_comes_near_stays_parked()
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        rig.Runner.Sprint(10f, 30f);
+        // Laid right in front of the runner: its body contact and its coin-spin contact come in one frame.
+        vehicle.Transform.Position = rig.Position + new Vec3(0f, 0.6f, 0.6f);
+        KinematicBody.Placed(vehicle.Transform);
+        rig.Step();
+        Assert.True(TestItems.Parked(vehicle));
+        rig.Step(60);
+        Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
+        Assert.Equal(1f, rig.Run.life);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hidden_or_pooled_vehicle_never_drives(bool pooled)
+    {
+        Item vehicle = null!;
+        using var rig = new RunnerRig(() => vehicle = TestItems.Vehicle(new Vec3(0f, 0.6f, VehicleStart), VehicleSpeed));
+        if (pooled) vehicle.Reset();
+        else vehicle.HideObj();
+        vehicle.UseMovingItem();
+        rig.Step(30);
         Assert.Equal(Item.ParkingPosition, vehicle.Transform.Position);
     }
 

@@ -122,11 +122,16 @@ public sealed class PowerUpTimerTests
         Assert.Equal(5.5f, rig.Run.speed);
     }
 
+    // The steps keep counting at the cap: 29 of them reach 20, and 59 would give 35 uncapped,
+    // faster than the street can be laid.
     [Theory]
     [InlineData(0, 5.5f)]
     [InlineData(3, 7f)]
-    [InlineData(40, 25.5f)]
-    public void A_sprint_ends_one_ramp_step_above_the_steps_taken_and_uncapped(int rampSteps, float speed)
+    [InlineData(28, 19.5f)]
+    [InlineData(29, 20f)]
+    [InlineData(59, 20f)]
+    [InlineData(200, 20f)]
+    public void A_sprint_ends_one_ramp_step_above_the_steps_taken_capped_at_the_top_speed(int rampSteps, float speed)
     {
         using var rig = new RunnerRig();
         var driver = GameController.instace!;

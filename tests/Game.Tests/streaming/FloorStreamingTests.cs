@@ -130,23 +130,50 @@ public sealed class FloorStreamingTests
     }
 
     [Fact]
-    public void A_runner_past_several_probe_positions_gets_one_recycle_after_another_and_loses_none()
+    public void A_runner_past_several_probe_positions_gets_one_recycle_after_another_at_once_and_loses_none()
     {
         using var rig = new StreetRig(1, 1);
         var world = rig.World;
         rig.LoadAndLayOut();
-        // Past the probe at 64, 96, 128 and 160, not at 192.
+        // Past the probe at 64, 96, 128 and 160, not at 192, and past the street's far end: the
+        // street catches up at a few frames a recycle until it reaches two floors past the runner,
+        // then the last recycle owed goes on at one step a frame.
         rig.PutRunnerAt(170f);
-        rig.Step(42);
-        Assert.Equal(160f, Z(world.queneFloor[3]));
-        // The next one began in the frame the first ended.
-        Assert.Equal(128f, ProbeZ(world));
-        rig.Step(41 * 3);
+        rig.Step(8);
+        Assert.Equal([128f, 160f, 192f, 224f], world.queneFloor.Select(Z));
+        Assert.True(world.LeadOver(170f) >= 2f * world.nextPosFloor);
+        rig.Step(41);
         Assert.Equal(192f, ProbeZ(world));
         Assert.Equal([160f, 192f, 224f, 256f], world.queneFloor.Select(Z));
         rig.Step(200);
         Assert.Equal(192f, ProbeZ(world));
         Assert.Equal(4, world.queneFloor.Count);
+    }
+
+    [Theory]
+    [InlineData(8f, false)]
+    [InlineData(30f, true)]
+    public void A_recycle_takes_one_step_a_frame_unless_the_runner_would_gain_on_the_street(float speed, bool catchesUp)
+    {
+        using var rig = new StreetRig(1, 1);
+        var world = rig.World;
+        rig.LoadAndLayOut();
+        float z = 66f;
+        rig.PutRunnerAt(z);
+        int frames = 0;
+        float leastLead = float.MaxValue;
+        while (ProbeZ(world) == 64f || world.queneFloor.Count < 4 || Z(world.queneFloor[3]) != 160f)
+        {
+            z += speed / 60f;
+            rig.PutRunnerAt(z);
+            rig.Step();
+            leastLead = MathF.Min(leastLead, world.LeadOver(z));
+            Assert.True(++frames < 200, "the recycle did not end");
+        }
+        // An empty floor takes 41 frames at one step a frame.
+        if (catchesUp) Assert.InRange(frames, 2, 40);
+        else Assert.Equal(42, frames);
+        Assert.True(leastLead >= 2f * world.nextPosFloor, $"the street reached only {leastLead} past the runner");
     }
 
     [Fact]

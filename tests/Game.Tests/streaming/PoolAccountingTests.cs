@@ -48,8 +48,10 @@ public sealed class PoolAccountingTests
         Assert.All(world.queneFloor, f => Assert.Single(f.getItem, i => i.itemID == 1));
     }
 
-    [Fact]
-    public void Thousands_of_recycles_with_resets_between_keep_every_pooled_object_in_exactly_one_place()
+    [Theory]
+    [InlineData(false, 400)]
+    [InlineData(true, 20)]
+    public void Thousands_of_recycles_with_resets_between_keep_every_pooled_object_in_exactly_one_place(bool farAhead, int resetOdds)
     {
         var items = new[]
         {
@@ -63,7 +65,13 @@ public sealed class PoolAccountingTests
         rig.LoadAndLayOut();
         var world = rig.World;
         var random = new Random(11);
-        rig.PutRunnerAt(1e9f);
+        // Far ahead, every recycle catches up in a few frames. Put just past the probe whenever a
+        // recycle ends, the runner never gains on the street and each recycle takes one step a frame.
+        void Advance()
+        {
+            rig.PutRunnerAt(farAhead ? 1e9f : world.colSpawnCheck!.Transform.Position.Z + 0.5f);
+        }
+        Advance();
 
         int recycles = 0, resets = 0;
         var front = world.queneFloor[3];
@@ -74,14 +82,16 @@ public sealed class PoolAccountingTests
             {
                 front = world.queneFloor[3];
                 recycles++;
+                Advance();
                 rig.AssertEveryPooledObjectInOnePlace();
             }
             else if (frame % 13 == 0) rig.AssertEveryPooledObjectInOnePlace(world.Refilling);
 
-            if (random.Next(400) == 0)
+            if (random.Next(resetOdds) == 0)
             {
                 world.Reseted();
                 resets++;
+                Advance();
                 rig.AssertEveryPooledObjectInOnePlace();
                 Assert.Equal(4, world.queneFloor.Count);
                 front = world.queneFloor[3];
