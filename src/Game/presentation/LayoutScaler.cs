@@ -1,0 +1,57 @@
+using StreetDash.Engine;
+
+namespace StreetDash.Game.Presentation;
+
+/// <summary>Which of a layout's two factors scales a quantity, if any.</summary>
+public enum ByFactor
+{
+    None = 0,
+    Width = 1,
+    Height = 2,
+}
+
+/// <summary>
+/// How one kind of rectangle is scaled: the factor that places its x and y, the factor that sizes
+/// its width and height, and the factor by which it steps back half its size from the placed
+/// point on each axis (none: the point is its edge).
+/// </summary>
+public readonly record struct LayoutRule(ByFactor PlaceX, ByFactor PlaceY, ByFactor SizeX, ByFactor SizeY, ByFactor BackX, ByFactor BackY)
+{
+    /// <summary>Everything by one factor, centred on the point.</summary>
+    public static LayoutRule All(ByFactor f) => new(f, f, f, f, f, f);
+}
+
+/// <summary>
+/// The one screen-layout scaler: layout authored on a reference screen becomes pixels by the
+/// factors screen width / reference width and screen height / reference height, each rectangle
+/// by its <see cref="LayoutRule"/>. <see cref="CalOnGUI"/>, <see cref="GUI_Calculate"/> and the
+/// front end's reference layout are its named forms.
+/// </summary>
+public static class LayoutScaler
+{
+    /// <summary>The screen the HUD's pictures and the loading bar are authored on.</summary>
+    public static readonly Vec2 Reference2048x1536 = new(2048f, 1536f);
+
+    /// <summary>The screen the texts, font sizes and the front end are authored on.</summary>
+    public static readonly Vec2 Reference2048x1024 = new(2048f, 1024f);
+
+    /// <summary>The factors of the real screen against a reference one.</summary>
+    public static Vec2 Factors(Vec2 reference) => new(Screen.Width / reference.X, Screen.Height / reference.Y);
+
+    /// <summary>The factors of a given screen size against a reference one.</summary>
+    public static Vec2 Factors(Vec2 reference, float screenX, float screenY) => new(screenX / reference.X, screenY / reference.Y);
+
+    public static ScreenRect Rect(Vec2 factors, LayoutRule rule, float x, float y, float sizeX, float sizeY)
+    {
+        float left = Of(factors, rule.PlaceX) * x;
+        float top = Of(factors, rule.PlaceY) * y;
+        if (rule.BackX != ByFactor.None) left -= Of(factors, rule.BackX) * sizeX / 2f;
+        if (rule.BackY != ByFactor.None) top -= Of(factors, rule.BackY) * sizeY / 2f;
+        return new ScreenRect(left, top, Of(factors, rule.SizeX) * sizeX, Of(factors, rule.SizeY) * sizeY);
+    }
+
+    /// <summary>A font size on the real screen: the width factor of the text screen, truncated to a whole number first, so sizes step with the width.</summary>
+    public static int FontSize(int authored) => Math.Max(1, (int)(10f * Factors(Reference2048x1024).X) * authored);
+
+    static float Of(Vec2 factors, ByFactor f) => f == ByFactor.Height ? factors.Y : factors.X;
+}
