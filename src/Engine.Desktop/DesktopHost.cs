@@ -151,6 +151,7 @@ public sealed class DesktopHost : IApplicationHost
             placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (MouseButtonEvents.Install() is { } noEvents) Log.Write($"input: a click within one frame may be missed: {noEvents}");
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
             using var font = UiFont.Load();
@@ -173,6 +174,7 @@ public sealed class DesktopHost : IApplicationHost
         finally
         {
             Engine.Audio.Output = new SilentAudio();
+            MouseButtonEvents.Uninstall();
             Raylib.CloseWindow();
         }
     }

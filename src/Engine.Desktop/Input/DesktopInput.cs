@@ -5,7 +5,9 @@ namespace StreetDash.Engine.Desktop.Input;
 /// <summary>
 /// Copies the window's keyboard, mouse and touch state into the engine's input before each frame.
 /// Keys pressed and released between two frames still count as pressed: raylib queues them.
-/// The mouse (or the first touch, when there is one) is the primary pointer, flipped to y-up.
+/// The mouse (or the first touch, when there is one) is the primary pointer, flipped to y-up; its
+/// button's presses and releases come from <see cref="MouseButtonEvents"/> where it is installed,
+/// so a click between two polls is not lost.
 /// The first gamepad's buttons and left stick go in as pad buttons.
 /// </summary>
 public static class DesktopInput
@@ -31,7 +33,9 @@ public static class DesktopInput
             return hostKeys;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
+        if (MouseButtonEvents.Installed) MouseButtonEvents.TakeInto(input, screenHeight);
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down) input.SetPointer(true, ToEngine(Raylib.GetMousePosition(), screenHeight));
+        // The button's state now, after its events: a dropped event never leaves it stuck.
         input.SetPointer(down, ToEngine(Raylib.GetMousePosition(), screenHeight));
         return hostKeys;
     }
