@@ -21,7 +21,10 @@ public static class DesktopInput
             if (pressed == KeyboardKey.F11) hostKeys |= HostKeys.Fullscreen;
             if (pressed == KeyboardKey.M) hostKeys |= HostKeys.Mute;
             var key = KeyMap.ToEngine(pressed);
-            if (key != Key.None) input.SetKey(key, true);
+            if (key == Key.None) continue;
+            // Each queued press followed a release, though the poll may not have seen it: a key tapped twice is two presses.
+            input.SetKey(key, false);
+            input.SetKey(key, true);
         }
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].key, Raylib.IsKeyDown(pairs[i].raylib));

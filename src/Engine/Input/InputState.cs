@@ -3,7 +3,12 @@ namespace StreetDash.Engine;
 /// <summary>
 /// What the player is doing this frame, taken once at the start of the frame. A host (or a test
 /// script) writes the raw state between frames; <see cref="BeginFrame"/> turns it into this
-/// frame's held and pressed flags, so a press and release between two frames is still a press.
+/// frame's held and pressed flags, so a press and release between two frames is still a press,
+/// and a key tapped twice is pressed on two frames.
+/// The pointer's presses and releases are queued and reach the frames in order: a press and its
+/// release at the same place within one frame are a click (pressed, held and released this
+/// frame); a second press waits for the next frame; and a release away from where the frame last
+/// saw the pointer is seen held there first, so a quick drag still reads as a drag.
 /// Pointer positions are pixels from the bottom-left, y up.
 /// </summary>
 public sealed class InputState
@@ -16,15 +21,21 @@ public sealed class InputState
     public const float StickPush = 0.5f;
     public const float StickRelease = 0.35f;
 
+    // More pointer presses and releases than this between two frames drop their oldest pairs.
+    const int PointerQueueLength = 32;
+
     readonly bool[] rawHeld = new bool[KeyCount];
     readonly bool[] rawPressed = new bool[KeyCount];
+    readonly int[] laterPresses = new int[KeyCount];
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
     readonly bool[] rawPadHeld = new bool[PadCount];
     readonly bool[] rawPadPressed = new bool[PadCount];
     readonly bool[] padHeld = new bool[PadCount];
     readonly bool[] padPressed = new bool[PadCount];
-    bool rawPointerHeld, rawPointerPressed, rawPointerReleased;
+    readonly (bool down, Vec2 position)[] pointerQueue = new (bool, Vec2)[PointerQueueLength];
+    int pointerQueued;
+    bool rawPointerHeld, pointerDown;
     Vec2 rawPointerPosition;
     Vec2 rawStick;
 
@@ -49,7 +60,11 @@ public sealed class InputState
     public void SetKey(Key key, bool down)
     {
         int k = (int)key;
-        if (down && !rawHeld[k]) rawPressed[k] = true;
+        if (down && !rawHeld[k])
+        {
+            if (rawPressed[k]) laterPresses[k]++;
+            rawPressed[k] = true;
+        }
         rawHeld[k] = down;
     }
 
@@ -83,9 +98,11 @@ public sealed class InputState
     public void SetPointer(bool down, Vec2 position)
     {
         rawPointerPosition = position;
-        if (down && !rawPointerHeld) rawPointerPressed = true;
-        if (!down && rawPointerHeld) rawPointerReleased = true;
+        if (down == rawPointerHeld) return;
         rawPointerHeld = down;
+        // The queue alternates press and release, so the newest and the one before it cancel out.
+        if (pointerQueued == PointerQueueLength) pointerQueued--;
+        else pointerQueue[pointerQueued++] = (down, position);
     }
 
     public void MovePointer(Vec2 position) => rawPointerPosition = position;
@@ -99,7 +116,8 @@ public sealed class InputState
             // A key tapped between frames counts as held for the frame that sees its press.
             held[k] = rawHeld[k] || rawPressed[k];
             any |= rawPressed[k];
-            rawPressed[k] = false;
+            rawPressed[k] = laterPresses[k] > 0;
+            if (rawPressed[k]) laterPresses[k]--;
         }
         for (int b = 1; b < PadCount; b++)
         {
@@ -109,14 +127,43 @@ public sealed class InputState
             rawPadPressed[b] = false;
         }
         LeftStick = rawStick;
-        PointerPressed = rawPointerPressed;
-        PointerReleased = rawPointerReleased;
-        PointerHeld = rawPointerHeld || (rawPointerPressed && rawPointerReleased);
-        PointerPosition = rawPointerPosition;
-        AnyKeyDown = any || rawPointerPressed;
-        rawPointerPressed = false;
-        rawPointerReleased = false;
+        TakePointerEvents();
+        AnyKeyDown = any || PointerPressed;
         Tape?.OnSnapshot(this);
+    }
+
+    // Takes this frame's share of the queued presses and releases (see the summary); what is left
+    // waits for the next frames.
+    void TakePointerEvents()
+    {
+        bool pressed = false, released = false;
+        var position = PointerPosition;
+        int taken = 0;
+        while (taken < pointerQueued)
+        {
+            var (down, at) = pointerQueue[taken];
+            if (down)
+            {
+                if (released) break;
+                pressed = true;
+                position = at;
+            }
+            else if (at != position)
+            {
+                if (!pressed) position = at;
+                break;
+            }
+            else released = true;
+            pointerDown = down;
+            taken++;
+        }
+        pointerQueued -= taken;
+        Array.Copy(pointerQueue, taken, pointerQueue, 0, pointerQueued);
+        PointerPressed = pressed;
+        PointerReleased = released;
+        PointerHeld = pointerDown || (pressed && released);
+        // Where this frame's events put it; with none, where it is now.
+        PointerPosition = taken == 0 && pointerQueued == 0 ? rawPointerPosition : position;
     }
 
     /// <summary>Writes this frame's snapshot: held and pressed keys and pad buttons, the pointer, the stick.</summary>

@@ -121,4 +121,71 @@ public class InputStateTests
         s.BeginFrame();
         Assert.True(s.WasPressed(PadButton.StickRight), "a second push is a second press");
     }
+
+    // Each frame's events (before its snapshot) are "down X", "move X" or "up X", at (X, 0); frames
+    // are parted by '|'. Each frame's snapshot is read as pressed/held/released letters and X.
+    [Theory]
+    [InlineData("down 10, up 10 |", "PHR 10; - 10")]
+    [InlineData("down 10, up 10, down 30, up 30 |", "PHR 10; PHR 30")]
+    [InlineData("down 10 | up 10, down 30 |", "PH 10; R 10; PH 30")]
+    [InlineData("down 10, move 60, up 60 | |", "PH 10; H 60; R 60")]
+    [InlineData("down 10 | move 40, up 40 |", "PH 10; H 40; R 40")]
+    [InlineData("down 10 | move 40 | up 40", "PH 10; H 40; R 40")]
+    [InlineData("down 10 | up 10, move 50 |", "PH 10; R 10; - 50")]
+    public void Pointer_presses_and_releases_between_frames_reach_the_frames_in_order(string script, string expected)
+    {
+        var s = new InputState();
+        var seen = new List<string>();
+        foreach (var frame in script.Split('|'))
+        {
+            foreach (var step in frame.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var parts = step.Split(' ');
+                var at = new Vec2(float.Parse(parts[1]), 0f);
+                if (parts[0] == "move") s.MovePointer(at);
+                else s.SetPointer(parts[0] == "down", at);
+            }
+            s.BeginFrame();
+            string flags = (s.PointerPressed ? "P" : "") + (s.PointerHeld ? "H" : "") + (s.PointerReleased ? "R" : "");
+            seen.Add($"{(flags == "" ? "-" : flags)} {s.PointerPosition.X}");
+        }
+        Assert.Equal(expected, string.Join("; ", seen));
+    }
+
+    [Fact]
+    public void A_flood_of_clicks_between_two_frames_drains_to_a_pointer_that_is_up()
+    {
+        var s = new InputState();
+        for (int i = 0; i < 100; i++)
+        {
+            s.SetPointer(true, new Vec2(i, 0));
+            s.SetPointer(false, new Vec2(i, 0));
+        }
+        int clicks = 0;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            s.BeginFrame();
+            if (s.PointerPressed && s.PointerReleased) clicks++;
+        }
+        Assert.InRange(clicks, 1, 100);
+        Assert.False(s.PointerHeld);
+        Assert.Equal(new Vec2(99, 0), s.PointerPosition);
+    }
+
+    [Fact]
+    public void A_key_tapped_twice_between_two_frames_is_pressed_on_two_frames()
+    {
+        var s = new InputState();
+        s.SetKey(Key.D, true);
+        s.SetKey(Key.D, false);
+        s.SetKey(Key.D, true);
+        s.SetKey(Key.D, false);
+
+        s.BeginFrame();
+        Assert.True(s.WasPressed(Key.D) && s.IsHeld(Key.D));
+        s.BeginFrame();
+        Assert.True(s.WasPressed(Key.D) && s.IsHeld(Key.D), "the second tap waits for the next frame");
+        s.BeginFrame();
+        Assert.False(s.WasPressed(Key.D) || s.IsHeld(Key.D));
+    }
 }
