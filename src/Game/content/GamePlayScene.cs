@@ -20,14 +20,17 @@ public static class GamePlayScene
     // Narrow, so the left-aligned "n%" sits under the bar's middle at any window size.
     public static readonly ScreenRect PercentText = new(1024f, 1380f, 50f, 60f);
 
-    public static void Build() => Build(PatternFiles.ShippedFolder);
+    public static void Build() => Build(StreetPatternSource.Shipped);
 
     /// <summary>The scene with the patterns of another folder (tests use their own).</summary>
-    public static void Build(string patternFolder)
+    public static void Build(string patternFolder) => Build(new StreetPatternSource(patternFolder));
+
+    /// <summary>The scene with the patterns a source names: another folder, one pattern repeated, a folder watched for edits.</summary>
+    public static void Build(StreetPatternSource source)
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
 
-        var patterns = PatternFiles.Load(patternFolder, StreetItems.All, StreetBuildings.All);
+        var patterns = PatternFiles.Load(source.Folder, StreetPatterns.Vocabulary);
         var worldObject = new SceneObject("World");
         var world = worldObject.AddComponent(new PatternSystem
         {
@@ -35,17 +38,11 @@ public static class GamePlayScene
             item_Pref = [.. StreetItems.All],
             floor_Pref = StreetFloor.Template,
             spawnObj_Pref = RecycleProbe.Template,
-            patternBuilding = patterns.Buildings,
-            patternItem = patterns.Items,
+            patternBuilding = [.. patterns.Buildings],
+            patternItem = PatternWatch.Patterns(source.ItemsOf(patterns)),
         });
+        if (source.Unusable(patterns) is { } why) world.RefuseLoad(why);
         worldObject.AddComponent(new FastLoading { world = world });
-        var notice = worldObject.AddComponent(new StreetFaultNotice { world = world });
-        for (int i = 0; i < patterns.Faults.Count; i++)
-        {
-            const string Refused = "Pattern file refused: ";
-            notice.patternFaults.Add(Refused + patterns.Faults[i].Brief);
-            Log.Write("streaming: " + Refused + patterns.Faults[i]);
-        }
 
         Sound.GameSounds.Build();
         Hud.InRunHud.Build();
@@ -71,6 +68,11 @@ public static class GamePlayScene
             rect_progressbar = ProgressBar,
             rect_percent_text = PercentText,
         });
+
+        // Over the loading curtain and bar: a street that cannot load says why on them.
+        var notice = new SceneObject("Street fault notice").AddComponent(new StreetFaultNotice { world = world });
+        notice.Report(patterns.Faults);
+        if (source.Watch) worldObject.AddComponent(new PatternWatch { world = world, notice = notice, source = source, vocabulary = StreetPatterns.Vocabulary, library = patterns });
 
         TestStreet.DaylightSky();
         StreetBackdrop.Build(follow.SceneObject);

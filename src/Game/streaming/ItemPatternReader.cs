@@ -11,12 +11,13 @@ namespace StreetDash.Game.Streaming;
 internal static class ItemPatternReader
 {
     public const string GridLine = "grid";
-    const int Lanes = 5;
+    public const int Lanes = 5;
 
-    public static (SetItem? Pattern, PatternFault? Fault) Read(string file, string[] lines, string[] templates)
+    public static (ItemPatternFile? Pattern, PatternFault? Fault) Read(string file, string[] lines, string[] templates)
     {
         var legend = new Dictionary<char, Vec2>();
         var pattern = new SetItem();
+        var places = new ItemPlaces();
         var lanes = new[] { pattern.itemType_Left, pattern.itemType_SubLeft, pattern.itemType_Middle, pattern.itemType_SubRight, pattern.itemType_Right };
         bool inGrid = false;
         int row = 0;
@@ -46,15 +47,16 @@ internal static class ItemPatternReader
                 if (lane == Lanes) return (null, At(i + 1, $"more than {Lanes} lanes in a row (Left, SubLeft, Middle, SubRight, Right)"));
                 if (c != PatternText.Empty)
                 {
-                    if (!legend.TryGetValue(c, out var entry)) return (null, At(i + 1, $"'{c}' is not in the legend"));
+                    if (!legend.TryGetValue(c, out var entry)) return (null, At(i + 1, $"{PatternText.Quoted(c)} is not in the legend"));
                     lanes[lane][row] = entry;
+                    places.Set(row, lane, n + 1, i + 1);
                 }
                 lane++;
             }
             row++;
         }
         if (!inGrid) return (null, new PatternFault(file, Math.Max(1, lines.Length), 1, $"there is no '{GridLine}' line before the slot rows"));
-        return (pattern, null);
+        return (new ItemPatternFile(file, pattern, places), null);
     }
 
     static (int Column, string Fault, string? Known)? LegendFault(string line, Dictionary<char, Vec2> legend, string[] templates)
@@ -66,9 +68,9 @@ internal static class ItemPatternReader
         if (key.Length != 1) return (first, "a legend key is one character", null);
         char k = key[0];
         if (k == PatternText.Empty) return (first, $"'{PatternText.Empty}' marks an empty slot and cannot name an item", null);
-        if (legend.ContainsKey(k)) return (first, $"'{k}' is already in the legend", null);
+        if (legend.ContainsKey(k)) return (first, $"{PatternText.Quoted(k)} is already in the legend", null);
         var words = PatternText.Words(line, equals + 1);
-        if (words.Count == 0) return (equals + 2, $"the legend entry for '{k}' names no item template", null);
+        if (words.Count == 0) return (equals + 2, $"the legend entry for {PatternText.Quoted(k)} names no item template", null);
         var (name, nameColumn) = words[0];
         int id = PatternText.Number(name, templates);
         if (id == 0) return (nameColumn, PatternText.Unknown("item", name), PatternText.Known(templates));
@@ -77,9 +79,9 @@ internal static class ItemPatternReader
         {
             var (text, column) = words[1];
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out height) || !float.IsFinite(height))
-                return (column, $"'{text}' is not a height (a number of units, such as 1.5)", null);
+                return (column, $"{PatternText.Quoted(text)} is not a height (a number of units, such as 1.5)", null);
         }
-        if (words.Count > 2) return (words[2].Column, $"unexpected '{words[2].Text}' after the height", null);
+        if (words.Count > 2) return (words[2].Column, $"unexpected {PatternText.Quoted(words[2].Text)} after the height", null);
         legend.Add(k, new Vec2(id, height));
         return null;
     }

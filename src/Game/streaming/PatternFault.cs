@@ -1,3 +1,5 @@
+using StreetDash.Engine;
+
 namespace StreetDash.Game.Streaming;
 
 /// <summary>
@@ -7,7 +9,9 @@ namespace StreetDash.Game.Streaming;
 public readonly record struct PatternFault(string File, int Line, int Column, string Fault, string? Known = null)
 {
     /// <summary>The fault without the list of known names, short enough for one line on screen.</summary>
-    public string Brief => $"{File}:{Line}:{Column}: {Fault}";
+    public string Brief => $"{Log.Escaped(File, MaxFileName)}:{Line}:{Column}: {Fault}";
+
+    const int MaxFileName = 60;
 
     public override string ToString() => Known is null ? Brief : $"{Brief} (known: {Known})";
 }

@@ -1,65 +1,124 @@
-using StreetDash.Engine;
-
 namespace StreetDash.Game.Streaming;
 
 /// <summary>
 /// Reads the pattern folder: every <c>.items</c> file is an item pattern and every
 /// <c>.buildings</c> file a building pattern, taken in file-name order; other files are left
-/// alone. A file with a fault is refused whole, with one fault naming where.
+/// alone. A file with a fault is refused whole, with a fault naming where; an item pattern that
+/// reads well must also keep the <see cref="FairStreetRules"/>. Only plain files are read, at most
+/// <see cref="MaxFileBytes"/> bytes each and <see cref="MaxFiles"/> of them, so a device, a pipe
+/// or a huge file cannot hang the game or fill its memory.
 /// </summary>
 public static class PatternFiles
 {
     public const string ItemExtension = ".items";
     public const string BuildingExtension = ".buildings";
+    public const int MaxFileBytes = 64 * 1024;
+    public const int MaxFiles = 500;
 
     /// <summary>The shipped patterns, copied beside the game so it finds them from any folder.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "patterns");
 
-    public static PatternLibrary Load(string folder, IReadOnlyList<Template> itemTemplates, IReadOnlyList<Template> buildingTemplates)
+    /// <summary>
+    /// Reads the folder. With the library read before, a file that is now refused keeps the
+    /// version that library had of it, so a bad edit leaves the last good one in use.
+    /// </summary>
+    public static PatternLibrary Load(string folder, PatternVocabulary vocabulary, PatternLibrary? lastGood = null)
     {
-        var library = new PatternLibrary();
-        if (!Directory.Exists(folder))
+        var library = new PatternLibrary(folder);
+        if (FolderFault(folder) is { } folderFault)
         {
-            library.Faults.Add(new PatternFault(folder, 1, 1, "the pattern folder does not exist"));
+            library.Faults.Add(new PatternFault(folder, 1, 1, folderFault));
+            library.FolderUnreadable = true;
             return library;
         }
-        var files = Directory.GetFiles(folder);
-        Array.Sort(files, StringComparer.Ordinal);
-        var itemNames = Names(itemTemplates);
-        var buildingNames = Names(buildingTemplates);
+        var files = PatternFileNames(folder, out bool tooMany);
+        if (tooMany)
+        {
+            library.Faults.Add(new PatternFault(folder, 1, 1, $"more than {MaxFiles} pattern files in the folder"));
+            library.FolderUnreadable = true;
+            return library;
+        }
+        var items = new List<ItemPatternFile>();
+        var fallbacks = new List<ItemPatternFile>();
         foreach (var path in files)
         {
-            var extension = Path.GetExtension(path);
-            bool items = extension == ItemExtension;
-            if (!items && extension != BuildingExtension) continue;
             var name = Path.GetFileName(path);
-            string[] lines;
-            try { lines = File.ReadAllLines(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            bool isItems = Path.GetExtension(path) == ItemExtension;
+            var lines = ReadLines(path, name, library.Faults);
+            if (isItems)
             {
-                library.Faults.Add(new PatternFault(name, 1, 1, "the file cannot be read: " + e.Message));
-                continue;
-            }
-            if (items)
-            {
-                var read = ItemPatternReader.Read(name, lines, itemNames);
+                var read = lines is null ? default : ItemPatternReader.Read(name, lines, vocabulary.ItemNames);
                 if (read.Fault is { } fault) library.Faults.Add(fault);
-                else library.Items.Add(read.Pattern!);
+                if (read.Pattern is { } pattern) items.Add(pattern);
+                else if (lastGood?.ItemFile(name) is { } previous) items.Add(previous);
             }
             else
             {
-                var read = BuildingPatternReader.Read(name, lines, buildingNames);
+                var read = lines is null ? default : BuildingPatternReader.Read(name, lines, vocabulary.BuildingNames);
                 if (read.Fault is { } fault) library.Faults.Add(fault);
-                else library.Buildings.Add(read.Pattern!);
+                if (read.Pattern is { } pattern) library.AddBuilding(name, pattern);
+                else if (lastGood?.BuildingFile(name) is { } previous) library.AddBuilding(name, previous);
             }
         }
+        var ruleFaults = new List<PatternFault>();
+        var kept = FairStreetRules.Keep(items, vocabulary, ruleFaults);
+        if (lastGood is not null && kept.Count < items.Count)
+        {
+            // A fresh version that breaks a rule gives way to the last good one, checked again with
+            // the rest; what the others broke only beside the fresh one is then no longer a fault.
+            var replaced = new HashSet<string>();
+            for (int i = 0; i < items.Count; i++)
+                if (!kept.Contains(items[i]) && lastGood.ItemFile(items[i].File) is { } previous && !ReferenceEquals(previous, items[i]))
+                {
+                    items[i] = previous;
+                    replaced.Add(previous.File);
+                }
+            if (replaced.Count > 0)
+            {
+                var again = new List<PatternFault>();
+                kept = FairStreetRules.Keep(items, vocabulary, again);
+                ruleFaults.RemoveAll(f => !replaced.Contains(f.File));
+                ruleFaults.AddRange(again);
+            }
+        }
+        library.Faults.AddRange(ruleFaults);
+        foreach (var file in kept) library.AddItems(file);
         return library;
     }
 
-    static string[] Names(IReadOnlyList<Template> templates)
+    static string? FolderFault(string folder)
     {
-        var names = new string[templates.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = templates[i].Name;
-        return names;
+        if (Directory.Exists(folder)) return null;
+        return File.Exists(folder) ? "this is a file, not the pattern folder" : "the pattern folder does not exist";
+    }
+
+    /// <summary>The pattern files' paths in name order; stops counting past the limit.</summary>
+    static List<string> PatternFileNames(string folder, out bool tooMany)
+    {
+        var files = new List<string>();
+        tooMany = false;
+        foreach (var path in Directory.EnumerateFiles(folder))
+        {
+            var extension = Path.GetExtension(path);
+            if (extension != ItemExtension && extension != BuildingExtension) continue;
+            if (files.Count == MaxFiles)
+            {
+                tooMany = true;
+                break;
+            }
+            files.Add(path);
+        }
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    static string[]? ReadLines(string path, string name, List<PatternFault> faults)
+    {
+        try { return File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            faults.Add(new PatternFault(name, 1, 1, "the file cannot be read: " + e.Message));
+            return null;
+        }
     }
 }

@@ -129,6 +129,8 @@ public sealed partial class PatternSystem : Component
         instance = this;
         // A scene may configure a list empty; it gets the defaults like one left alone.
         SettingVariableFirst();
+        // Refused by the scene before it was built (no usable pattern files): no load, no street.
+        if (ContentFault is not null) return;
         // A scene that builds its own street (the test streets) gives neither a floor nor a
         // probe; its loading is the scene's to play.
         if (floor_Pref is null && spawnObj_Pref is null) return;
@@ -163,7 +165,7 @@ public sealed partial class PatternSystem : Component
     }
 
     /// <summary>Missing content stops the load with one line; the street stays unloaded.</summary>
-    void RefuseLoad(string why)
+    internal void RefuseLoad(string why)
     {
         ContentFault = "The street cannot load: " + why + ".";
         Log.Write("streaming: " + ContentFault);

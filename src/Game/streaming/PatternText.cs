@@ -1,3 +1,5 @@
+using StreetDash.Engine;
+
 namespace StreetDash.Game.Streaming;
 
 /// <summary>What the two pattern readers share: comments, words with their columns, template names.</summary>
@@ -35,7 +37,14 @@ internal static class PatternText
         return 0;
     }
 
-    public static string Unknown(string kind, string name) => $"unknown {kind} template '{name}'";
+    public static string Unknown(string kind, string name) => $"unknown {kind} template {Quoted(name)}";
+
+    /// <summary>Text from a file in quotes, escaped and cut, so it can neither break the line nor run off the screen.</summary>
+    public static string Quoted(string text) => "'" + Log.Escaped(text, MaxQuoted) + "'";
+
+    public static string Quoted(char c) => Quoted(c.ToString());
+
+    const int MaxQuoted = 32;
 
     /// <summary>The names a file may use, for the fault of an unknown one.</summary>
     public static string Known(string[] names) => names.Length == 0 ? "none" : string.Join(", ", names);

@@ -65,7 +65,7 @@ public sealed class ItemTemplateTests
     public void The_shipped_patterns_hold_every_item_kind()
     {
         using var host = EmptyWorld();
-        var patterns = PatternFiles.Load(PatternFiles.ShippedFolder, StreetItems.All, StreetBuildings.All);
+        var patterns = PatternFiles.Load(PatternFiles.ShippedFolder, StreetPatterns.Vocabulary);
         Assert.Empty(patterns.Faults);
         var kinds = new HashSet<TypeItem>();
         foreach (var pattern in patterns.Items)
@@ -76,7 +76,7 @@ public sealed class ItemTemplateTests
             if (kind != TypeItem.Null) Assert.Contains(kind, kinds);
     }
 
-    static bool HasSolid(Transform t)
+    internal static bool HasSolid(Transform t)
     {
         foreach (var c in t.SceneObject.Components) if (c is Collider { IsTrigger: false }) return true;
         for (int i = 0; i < t.ChildCount; i++) if (HasSolid(t.Children[i])) return true;

@@ -9,6 +9,8 @@ public sealed class PatternFileTests : IDisposable
 {
     static readonly Template[] ItemTemplates = [Named("Coin"), Named("Barrier"), Named("Block")];
     static readonly Template[] BuildingTemplates = [Named("Shopfront"), Named("Tower")];
+    // Reading alone: every item a pickup, so no fair-street rule refuses a file here.
+    static readonly PatternVocabulary Vocabulary = new(ItemTemplates, static _ => ItemRole.Pickup, BuildingTemplates);
 
     readonly string folder = Directory.CreateTempSubdirectory("street-patterns-").FullName;
 
@@ -16,7 +18,7 @@ public sealed class PatternFileTests : IDisposable
 
     void Write(string file, params string[] lines) => File.WriteAllLines(Path.Combine(folder, file), lines);
 
-    PatternLibrary Load() => PatternFiles.Load(folder, ItemTemplates, BuildingTemplates);
+    PatternLibrary Load() => PatternFiles.Load(folder, Vocabulary);
 
     [Fact]
     public void An_item_grid_reads_row_by_row_from_slot_0_with_legend_ids_and_heights()
@@ -104,7 +106,7 @@ public sealed class PatternFileTests : IDisposable
     [Fact]
     public void A_missing_folder_is_one_fault_and_no_patterns()
     {
-        var library = PatternFiles.Load(Path.Combine(folder, "nowhere"), ItemTemplates, BuildingTemplates);
+        var library = PatternFiles.Load(Path.Combine(folder, "nowhere"), Vocabulary);
         Assert.Contains("the pattern folder does not exist", Assert.Single(library.Faults).ToString());
         Assert.Empty(library.Items);
     }
@@ -112,7 +114,7 @@ public sealed class PatternFileTests : IDisposable
     [Fact]
     public void The_shipped_patterns_read_without_faults_and_travel_with_the_build()
     {
-        var library = PatternFiles.Load(PatternFiles.ShippedFolder, Content.StreetItems.All, Content.StreetBuildings.All);
+        var library = PatternFiles.Load(PatternFiles.ShippedFolder, Content.StreetPatterns.Vocabulary);
         Assert.Empty(library.Faults);
         Assert.True(library.Items.Count >= 6);
         Assert.True(library.Buildings.Count >= 3);
