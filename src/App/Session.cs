@@ -2,6 +2,7 @@ using StreetDash.Engine;
 using StreetDash.Engine.Desktop;
 using StreetDash.Engine.Hosting;
 using StreetDash.Game;
+using StreetDash.Game.Content;
 
 namespace StreetDash.App;
 
@@ -14,6 +15,7 @@ static class Session
         if (headless && options.Autoplay) return AutoplayHeadless(options);
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
         if (options.Replay is not null || options.RecordPath is not null || options.Autoplay) options.Ended = RunReport.Print;
+        options.Icon = GameMark.Icon();
         return new DesktopHost(GameScenes.Catalog, options).Run();
     }
 

@@ -148,6 +148,7 @@ public sealed class DesktopHost : IApplicationHost
         try
         {
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            WindowIcon.Set(options.Icon);
             placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,4 +1,5 @@
 using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Rendering;
 
 namespace StreetDash.Engine.Desktop;
 
@@ -9,6 +10,9 @@ public sealed class DesktopOptions
     public const int DefaultHeight = 720;
 
     public string Title { get; set; } = "Street Dash";
+
+    /// <summary>The window's icon, one image for each size the game draws it at; none when empty.</summary>
+    public IReadOnlyList<Texture> Icon { get; set; } = [];
 
     /// <summary>The scene to open; the catalog's first scene when null.</summary>
     public string? Scene { get; set; }

@@ -4,8 +4,8 @@ using StreetDash.Engine.Rendering;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// The front end's textures, painted at load: button faces (idle and pressed), icons, panels,
-/// the logo and the tiles of our other games. Each is made once and shared by every scene.
+/// The front end's textures, painted at load: button faces (idle and pressed), icons, panels
+/// and the tiles of our other games. Each is made once and shared by every scene.
 /// </summary>
 public static class FrontendArt
 {
@@ -174,25 +174,6 @@ public static class FrontendArt
             float edge = MathF.Min(MathF.Min(x, W - x), MathF.Min(y, H - y));
             return new Rgba(1f, 1f, 1f, Lerp.Clamp01(edge / 40f));
         }).ToTexture("tap glow");
-    }
-
-    /// <summary>The game's mark: a street running into the distance under a sunset, with a dash streak across it.</summary>
-    public static Texture Logo()
-    {
-        const int S = 256;
-        var c = new Canvas(S, S);
-        c.Fill(Canvas.RoundRect(8f, 8f, S - 16f, S - 16f, 48f), Canvas.Vertical(new Rgba(1f, 0.55f, 0.25f), new Rgba(0.55f, 0.2f, 0.6f), 8f, S - 8f));
-        c.Fill((x, y) => MathF.Max(Canvas.Circle(128f, 120f, 52f)(x, y), y - 120f), new Rgba(1f, 0.88f, 0.4f));
-        c.Fill(Canvas.RoundRect(8f, 120f, S - 16f, S - 128f, 48f), new Rgba(0.18f, 0.16f, 0.28f));
-        c.Fill((x, y) => MathF.Max(Canvas.Triangle(new Vec2(128f, 122f), new Vec2(40f, 248f), new Vec2(216f, 248f))(x, y), 122f - y), new Rgba(0.32f, 0.32f, 0.4f));
-        for (int i = 0; i < 4; i++)
-        {
-            float y0 = 132f + i * i * 6f + i * 8f, len = 6f + i * 6f;
-            c.Fill(Canvas.Segment(128f, y0, 128f, y0 + len, 2f + i * 1.5f), new Rgba(1f, 1f, 0.9f));
-        }
-        c.Fill(Canvas.Segment(40f, 170f, 200f, 96f, 16f), new Rgba(1f, 1f, 1f, 0.95f));
-        c.Fill(Canvas.Segment(60f, 190f, 150f, 148f, 8f), new Rgba(1f, 1f, 1f, 0.7f));
-        return c.ToTexture("logo");
     }
 
     /// <summary>The tile of one of our other games: its own colour and a motif picked by its number; pressed, it is darker.</summary>
