@@ -1,11 +1,10 @@
+using StreetDash.Engine;
+
 namespace StreetDash.App;
 
-/// <summary>A window size written as WIDTHxHEIGHT, for example 1280x720.</summary>
+/// <summary>A window size written as WIDTHxHEIGHT, for example 1280x720, within what the window itself allows.</summary>
 readonly record struct WindowSize(int Width, int Height)
 {
-    public const int Min = 320;
-    public const int Max = 16384;
-
     public static bool TryParse(string text, out WindowSize size, out string error)
     {
         size = default;
@@ -15,9 +14,9 @@ readonly record struct WindowSize(int Width, int Height)
             error = $"--window takes WIDTHxHEIGHT, for example 1280x720 (got \"{text}\").";
             return false;
         }
-        if (w < Min || h < Min || w > Max || h > Max)
+        if (!ScreenLimits.Allows(w, h))
         {
-            error = $"--window sizes run from {Min} to {Max} pixels a side (got {w}x{h}).";
+            error = $"--window sizes run from {ScreenLimits.MinWidth}x{ScreenLimits.MinHeight} to {ScreenLimits.MaxSide}x{ScreenLimits.MaxSide} pixels (got {w}x{h}).";
             return false;
         }
         size = new WindowSize(w, h);

@@ -92,7 +92,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--window", "800", "WIDTHxHEIGHT")]
-    [InlineData("--window", "100x100", "320 to 16384")]
+    [InlineData("--window", "100x100", "320x240 to 16384x16384")]
     [InlineData("--frames", "0", "1 to 2147483647")]
     [InlineData("--frames", "-3", "1 to 2147483647")]
     [InlineData("--frames", "many", "\"many\"")]

@@ -16,10 +16,6 @@ sealed class WindowPlacement
     public const string KeyY = "Window.Y";
     public const string KeyFullscreen = "Window.Fullscreen";
 
-    public const int MinWidth = 320;
-    public const int MinHeight = 240;
-    public const int MaxSide = 16384;
-
     // A saved place is used only when this much of the window's top-left lands on a monitor.
     const int Grip = 64;
 
@@ -33,7 +29,7 @@ sealed class WindowPlacement
     public static WindowPlacement Start(DesktopOptions options, IPreferences prefs)
     {
         int savedWidth = prefs.GetInt(KeyWidth), savedHeight = prefs.GetInt(KeyHeight);
-        bool savedSize = savedWidth is >= MinWidth and <= MaxSide && savedHeight is >= MinHeight and <= MaxSide;
+        bool savedSize = ScreenLimits.Allows(savedWidth, savedHeight);
         var placement = new WindowPlacement
         {
             Width = options.Width ?? (savedSize ? savedWidth : DesktopOptions.DefaultWidth),
@@ -80,8 +76,8 @@ sealed class WindowPlacement
     {
         Follow();
         Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        prefs.SetInt(KeyWidth, Math.Clamp(Width, MinWidth, MaxSide));
-        prefs.SetInt(KeyHeight, Math.Clamp(Height, MinHeight, MaxSide));
+        prefs.SetInt(KeyWidth, Math.Clamp(Width, ScreenLimits.MinWidth, ScreenLimits.MaxSide));
+        prefs.SetInt(KeyHeight, Math.Clamp(Height, ScreenLimits.MinHeight, ScreenLimits.MaxSide));
         if (X is { } x && Y is { } y)
         {
             prefs.SetInt(KeyX, x);
