@@ -16,11 +16,14 @@ static class AppCommandLine
     /// </summary>
     public static int Run(string[] args, Func<DesktopOptions, bool, int> run)
     {
-        var parsed = Build(run).Parse(args);
+        var parsed = Build(run).Parse(args, Parsing);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
         for (int i = 0; i < parsed.Errors.Count; i++) Log.Write(parsed.Errors[i].Message);
         return DesktopHost.ExitCannotStart;
     }
+
+    // An argument starting with '@' is a plain value, not a file of more arguments to read in.
+    static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
 
     /// <param name="run">Runs the game with the options, headless or not; returns the exit code.</param>
     public static RootCommand Build(Func<DesktopOptions, bool, int> run)
@@ -69,13 +72,15 @@ static class AppCommandLine
             if (replaying && (result.GetResult(scene) is not null || result.GetResult(seed) is not null))
                 result.AddError("--replay plays the recorded scene and seed: leave out --scene and --seed.");
             if (result.GetValue(headless) && result.GetResult(screenshot) is not null) result.AddError("--screenshot needs the window: leave out --headless.");
+            if (result.GetValue(headless) && result.GetResult(record) is not null) result.AddError("--record records the window: leave out --headless.");
         });
         root.SetAction(result =>
         {
             RecordingReader? recording = null;
             if (result.GetValue(replay) is { } replayPath)
             {
-                recording = RecordingReader.Open(replayPath, out var why);
+                string why = "it is a folder";
+                recording = Directory.Exists(replayPath) ? null : RecordingReader.Open(replayPath, out why);
                 if (recording is null)
                 {
                     Log.Write($"Street Dash cannot replay \"{replayPath}\": {why}.");

@@ -64,6 +64,11 @@ public sealed class DesktopHost : IApplicationHost
             Log.Write($"Street Dash cannot write the screenshot \"{shot}\": {shotError}");
             return ExitCannotStart;
         }
+        if (options.RecordPath is { } record && RecordingTarget.WhyNot(record, dataDirectory) is { } recordError)
+        {
+            Log.Write($"Street Dash cannot write the recording \"{record}\": {recordError}");
+            return ExitCannotStart;
+        }
         var noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay is not null)
         {
@@ -92,7 +97,10 @@ public sealed class DesktopHost : IApplicationHost
                 recording = StartRecording(recordPath, world, seed, scene);
                 if (recording is null) return ExitCannotStart;
             }
-            return RunWindow(world, scene, recording);
+            int exit = RunWindow(world, scene, recording);
+            recording?.Dispose();
+            // A recording that could not be written all the way is a session that did not do what it was asked.
+            return recording is { Failed: true } ? ExitFailed : exit;
         }
         finally
         {
@@ -147,7 +155,7 @@ public sealed class DesktopHost : IApplicationHost
         }
         try
         {
-            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            Raylib.SetWindowMinSize(ScreenLimits.MinWidth, ScreenLimits.MinHeight);
             WindowIcon.Set(options.Icon);
             placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.

@@ -5,8 +5,8 @@ namespace StreetDash.Engine.Hosting;
 /// <summary>
 /// Writes a session as it runs: the header at once, then each frame as the host starts it (its
 /// raw frame time, screen and focus) and as the world takes its input snapshot. Disposing writes
-/// the end mark. A write that fails (a full disk) ends the recording with one log line; the game
-/// goes on. Writing a frame allocates nothing.
+/// the end mark. A write that fails (a full disk), up to the last one at closing, ends the
+/// recording with one log line; the game goes on. Writing a frame allocates nothing.
 /// </summary>
 public sealed class RecordingWriter : IInputTape, IDisposable
 {
@@ -23,6 +23,9 @@ public sealed class RecordingWriter : IInputTape, IDisposable
         this.checksum = checksum;
         writer = new BinaryWriter(checksum, Encoding.UTF8, leaveOpen: true);
     }
+
+    /// <summary>A write failed: the file is not a recording that can be replayed.</summary>
+    public bool Failed => failed;
 
     /// <summary>Frames written so far.</summary>
     public int Frames { get; private set; }
@@ -131,8 +134,21 @@ public sealed class RecordingWriter : IInputTape, IDisposable
         }
         finally
         {
-            writer.Dispose();
-            checksum.Dispose();
+            Close(writer);
+            Close(checksum);
+        }
+    }
+
+    // Closing flushes what is still buffered, which a full disk refuses as well; the file is closed either way.
+    void Close(IDisposable part)
+    {
+        try
+        {
+            part.Dispose();
+        }
+        catch (IOException e)
+        {
+            if (!failed) Fail(e.Message);
         }
     }
 }
