@@ -2,5 +2,6 @@ using BenchmarkDotNet.Running;
 using StreetDash.Bench;
 
 if (args is ["census", ..]) return GamePlayCensus.Run(args);
+if (args is ["longrun", ..]) return LongRun.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
