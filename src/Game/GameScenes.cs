@@ -2,13 +2,13 @@ using StreetDash.Engine;
 
 namespace StreetDash.Game;
 
-/// <summary>The game's scenes by name. The splash scene opens first.</summary>
+/// <summary>The game's scene catalog. The splash scene opens first; the names are <see cref="SceneNames"/>.</summary>
 public static class GameScenes
 {
-    public const string Splash = "Splash";
-    public const string Title = "TitleScene";
-    public const string Shop = "Shop";
-    public const string GamePlay = "GamePlay";
+    public const string Splash = SceneNames.Splash;
+    public const string Title = SceneNames.Title;
+    public const string Shop = SceneNames.Shop;
+    public const string GamePlay = SceneNames.GamePlay;
 
     public static ISceneCatalog Catalog { get; } = new SceneCatalog(Splash)
         .Add(Splash, Content.SplashScene.Build)

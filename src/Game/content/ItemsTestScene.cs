@@ -11,7 +11,7 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class ItemsTestScene
 {
-    public const string Name = "ItemsTest";
+    public const string Name = SceneNames.ItemsTest;
 
     public static void Build()
     {

@@ -12,7 +12,7 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class RenderTestScene
 {
-    public const string Name = "RenderTest";
+    public const string Name = SceneNames.RenderTest;
     public static readonly Rgba Sky = new(0.55f, 0.75f, 0.95f);
     public const string Title = "STREET DASH";
 

@@ -18,7 +18,7 @@ public sealed class ClickPlay : Component
 
     public ClickPlay() => rewardEnded = RewardEnded;
 
-    public void ClickPlayBtn() => Scenes.Load(GameScenes.GamePlay);
+    public void ClickPlayBtn() => Scenes.Load(SceneNames.GamePlay);
 
     /// <summary>
     /// Shows a rewarded video when one is ready. The coins come when the service reports it

@@ -19,5 +19,5 @@ public sealed class ControlScene : Component
         oneshotSfx = true;
     }
 
-    public void LoadScene() => Scenes.Load(GameScenes.Shop);
+    public void LoadScene() => Scenes.Load(SceneNames.Shop);
 }

@@ -194,7 +194,7 @@ public sealed class ShopCharacter : Component
         if (Pressed(btnBack, guiStyleBtnBack, clicks))
         {
             GameData.SaveSelectPlayer(selecCorrect);
-            Scenes.Load(GameScenes.Title);
+            Scenes.Load(SceneNames.Title);
             ClickSound();
         }
     }

@@ -13,6 +13,6 @@ public sealed class Splash : Component
     protected override void Update()
     {
         time += Time.FrameTime;
-        if (time > Length) Scenes.Load(GameScenes.Title);
+        if (time > Length) Scenes.Load(SceneNames.Title);
     }
 }

@@ -13,7 +13,7 @@ public sealed class UIMainManager : Component
     public void ClickPlay()
     {
         AdsManager.RequestInterstitial();
-        Scenes.Load(GameScenes.Shop);
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void ShowRanking() => Links.Open(storePage);

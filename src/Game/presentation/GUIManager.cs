@@ -18,7 +18,7 @@ public sealed class GUIManager : Component
 {
     public const string DistanceRole = "Distance";
     public const string CoinRole = "Coin";
-    public const string ExitScene = GameScenes.Title;
+    public const string ExitScene = SceneNames.Title;
 
     public bool isPreview;
     public ScreenText?[]? guiTextArr;
