@@ -31,8 +31,8 @@ public static class GamePlayScene
         new SceneObject("Run state").AddComponent(new GameAttribute());
 
         var patterns = PatternFiles.Load(source.Folder, StreetPatterns.Vocabulary);
-        var worldObject = new SceneObject("World");
-        var world = worldObject.AddComponent(new PatternSystem
+        var streetObject = new SceneObject("Street");
+        var street = streetObject.AddComponent(new PatternSystem
         {
             building_Pref = [.. StreetBuildings.All],
             item_Pref = [.. StreetItems.All],
@@ -41,15 +41,15 @@ public static class GamePlayScene
             patternBuilding = [.. patterns.Buildings],
             patternItem = PatternWatch.Patterns(source.ItemsOf(patterns)),
         });
-        if (source.Unusable(patterns) is { } why) world.RefuseLoad(why);
-        worldObject.AddComponent(new FastLoading { world = world });
+        if (source.Unusable(patterns) is { } why) street.RefuseLoad(why);
+        streetObject.AddComponent(new FastLoading { street = street });
 
         Sound.GameSounds.Build();
         Hud.InRunHud.Build();
         AdsContent.Build();
 
         // Under the run driver's loading bar, which is drawn after it.
-        new SceneObject("Loading curtain").AddComponent(new LoadingCurtain { world = world });
+        new SceneObject("Loading curtain").AddComponent(new LoadingCurtain { street = street });
         var follow = TestStreet.FollowCamera(new Vec3(0f, 3f, RunnerStart.Z - 6f));
         StreetFloor.Build().Name = "Start segment";
 
@@ -58,7 +58,7 @@ public static class GamePlayScene
         driver.AddComponent(new FocusPause());
         driver.AddComponent(new GameController
         {
-            patSysm = world,
+            patSysm = street,
             cameraFol = follow,
             posStart = RunnerStart,
             playerPref = Characters.RunnerTemplates(),
@@ -70,9 +70,9 @@ public static class GamePlayScene
         });
 
         // Over the loading curtain and bar: a street that cannot load says why on them.
-        var notice = new SceneObject("Street fault notice").AddComponent(new StreetFaultNotice { world = world });
+        var notice = new SceneObject("Street fault notice").AddComponent(new StreetFaultNotice { street = street });
         notice.Report(patterns.Faults);
-        if (source.Watch) worldObject.AddComponent(new PatternWatch { world = world, notice = notice, source = source, vocabulary = StreetPatterns.Vocabulary, library = patterns });
+        if (source.Watch) streetObject.AddComponent(new PatternWatch { street = street, notice = notice, source = source, vocabulary = StreetPatterns.Vocabulary, library = patterns });
 
         TestStreet.DaylightSky();
         StreetBackdrop.Build(follow.SceneObject);

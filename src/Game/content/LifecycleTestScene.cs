@@ -5,12 +5,12 @@ using StreetDash.Game.Run;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// A run from loading to its end on the test street: the run state, a world that loads, the run driver with its loading bar and three character slots, the HUD's
+/// A run from loading to its end on the test street: the run state, a street that loads, the run driver with its loading bar and three character slots, the HUD's
 /// summary flag, the ad placement and a following camera.
 /// </summary>
 public static class LifecycleTestScene
 {
-    public const string Name = "LifecycleTest";
+    public const string Name = SceneNames.LifecycleTest;
     public const string InterstitialPlacement = "video";
 
     /// <summary>On the start platform, five units behind the line where distance starts to count.</summary>
@@ -20,14 +20,14 @@ public static class LifecycleTestScene
     public static readonly ScreenRect ProgressBar = new(524f, 1300f, 1000f, 48f);
     public static readonly ScreenRect PercentText = new(1024f, 1380f, 300f, 60f);
 
-    /// <summary>The scene as shown in the game's catalog: the world's loading plays by itself.</summary>
+    /// <summary>The scene as shown in the game's catalog: the street's loading plays by itself.</summary>
     public static void Build() => Build(scriptedLoading: true);
 
-    /// <summary>The scene; without scripted loading the world stays unloaded until the caller finishes it.</summary>
+    /// <summary>The scene; without scripted loading the street stays unloaded until the caller finishes it.</summary>
     public static void Build(bool scriptedLoading)
     {
         TestStreet.Floor();
-        var driver = TestRun.Build(worldLoaded: false, new Vec3(0f, 3f, -11f), new GameController
+        var driver = TestRun.Build(streetLoaded: false, new Vec3(0f, 3f, -11f), new GameController
         {
             posStart = RunnerStart,
             // Slot 2 is left empty on purpose: choosing it must still give a runner.
@@ -38,8 +38,8 @@ public static class LifecycleTestScene
             rect_progressbar = ProgressBar,
             rect_percent_text = PercentText,
         });
-        var world = driver.patSysm!;
-        if (scriptedLoading) world.SceneObject.AddComponent(new ScriptedLoading { world = world });
+        var street = driver.patSysm!;
+        if (scriptedLoading) street.SceneObject.AddComponent(new ScriptedLoading { street = street });
         Hud.InRunHud.Build();
         new SceneObject("Ads").AddComponent(new AdsManager { interstitialPlacementID = InterstitialPlacement });
     }

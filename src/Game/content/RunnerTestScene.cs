@@ -4,13 +4,13 @@ using StreetDash.Game.Run;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// A street to try the runner on: the run state, a loaded world, a following camera, a floor
+/// A street to try the runner on: the run state, a loaded street, a following camera, a floor
 /// with a row of coins in the middle lane, a knee-high barrier to jump in each lane and long
 /// blocks to bump into from the side.
 /// </summary>
 public static class RunnerTestScene
 {
-    public const string Name = "RunnerTest";
+    public const string Name = SceneNames.RunnerTest;
     public static readonly Vec3 RunnerStart = new(0f, 0.05f, 0f);
     public const int CoinRow = 5;
 
@@ -27,12 +27,12 @@ public static class RunnerTestScene
     }
 
     /// <summary>
-    /// What a runner needs around it: run state, a loaded world, sounds, a following camera, light,
+    /// What a runner needs around it: run state, a loaded street, sounds, a following camera, light,
     /// and the run driver, which creates the runner from the character at the start position.
     /// </summary>
     public static void RunSupport(Template character, Vec3 start)
     {
-        TestRun.Build(worldLoaded: true, new Vec3(0f, 3f, -6f), new GameController { playerPref = [character], posStart = start });
+        TestRun.Build(streetLoaded: true, new Vec3(0f, 3f, -6f), new GameController { playerPref = [character], posStart = start });
         var render = World.Current!.RenderSettings;
         render.FogStart = 50f;
         render.FogEnd = 140f;

@@ -4,24 +4,24 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// Plays a world's loading for scenes that have no street to build: the progress climbs to 100
-/// over <see cref="seconds"/>, and a second later the world reports itself loaded.
+/// Plays the street's loading for scenes that have no patterns to build: the progress climbs to 100
+/// over <see cref="seconds"/>, and a second later the street reports itself loaded.
 /// </summary>
 public sealed class ScriptedLoading : Component
 {
-    public PatternSystem? world;
+    public PatternSystem? street;
     public float seconds = 2f;
     float loadedFor;
 
     protected override void Update()
     {
-        if (world is null || world.loadingComplete) return;
-        if (world.loadingPercent < 100f)
+        if (street is null || street.loadingComplete) return;
+        if (street.loadingPercent < 100f)
         {
-            world.loadingPercent = MathF.Min(100f, world.loadingPercent + 100f * Time.FrameTime / seconds);
+            street.loadingPercent = MathF.Min(100f, street.loadingPercent + 100f * Time.FrameTime / seconds);
             return;
         }
         loadedFor += Time.FrameTime;
-        if (loadedFor >= 1f) world.loadingComplete = true;
+        if (loadedFor >= 1f) street.loadingComplete = true;
     }
 }

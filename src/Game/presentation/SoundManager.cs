@@ -7,7 +7,7 @@ namespace StreetDash.Game.Presentation;
 
 /// <summary>
 /// The gameplay scene's sounds: effects played by name at the main camera, fire and forget, and
-/// the music, started once the world has loaded (never before 0.5 s) and left to play with the scene.
+/// the music, started once the street has loaded (never before 0.5 s) and left to play with the scene.
 /// </summary>
 public sealed class SoundManager : Component
 {

@@ -48,7 +48,7 @@ public sealed class GameAttribute : Component
 
     /// <summary>
     /// Starts a new run in the same scene, within the calling frame: the run state, then the
-    /// world, the camera, the runner and the HUD, in that order. A part the scene lacks is skipped.
+    /// street, the camera, the runner and the HUD, in that order. A part the scene lacks is skipped.
     /// </summary>
     public void Reset()
     {

@@ -9,7 +9,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Run;
 
 /// <summary>
-/// The run driver of the gameplay scene: waits for the world while drawing the loading bar,
+/// The run driver of the gameplay scene: waits for the street while drawing the loading bar,
 /// creates the selected runner, counts distance and raises the speed with it, and ends the run
 /// once the runner's death has played out.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class GameController : Component
         StartRoutine(WaitLoading(), nameof(WaitLoading));
     }
 
-    // A scene that names no world waits on the one in the world's slot.
+    // A scene that names no street waits on the one in the street's slot.
     PatternSystem? Streamer => patSysm ?? PatternSystem.instance;
 
     IEnumerator WaitLoading()
@@ -117,9 +117,9 @@ public sealed class GameController : Component
     void CountDistance()
     {
         var run = GameAttribute.gameAttribute!;
-        var world = PatternSystem.instance;
+        var street = PatternSystem.instance;
         var runner = Controller.instace;
-        if (world is null || !world.loadingComplete || run.pause || !run.isPlaying || run.life <= 0f) return;
+        if (street is null || !street.loadingComplete || run.pause || !run.isPlaying || run.life <= 0f) return;
         if (runner is null || runner.Transform.Position.Z <= 0f) return;
 
         float travelled = run.speed * Time.FrameTime;
@@ -163,9 +163,9 @@ public sealed class GameController : Component
     {
         if (!DesignPreview)
         {
-            var world = Streamer;
-            if (world is null || world.loadingComplete) return;
-            percentCount = Lerp.Float(percentCount, world.loadingPercent, Time.FrameTime * 5f);
+            var street = Streamer;
+            if (street is null || street.loadingComplete) return;
+            percentCount = Lerp.Float(percentCount, street.loadingPercent, Time.FrameTime * 5f);
             DrawLoadingBar(percentCount, PercentLabel.For(percentCount));
         }
         else if (previewProgressBar)

@@ -4,7 +4,7 @@ namespace StreetDash.Game.Streaming;
 
 /// <summary>
 /// Every pooled building carries one. A building is free while <see cref="buildingActive"/> is
-/// false; the world's placement walks all pooled buildings and takes the free ones.
+/// false; the street's placement walks all pooled buildings and takes the free ones.
 /// </summary>
 public sealed class Building : Component
 {
@@ -19,7 +19,7 @@ public sealed class Building : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Marks the building free and takes it off its floor, where it stands in the world.</summary>
+    /// <summary>Marks the building free and takes it off its floor, where it stands in the scene.</summary>
     public void Reset()
     {
         buildingActive = false;

@@ -5,7 +5,7 @@ namespace StreetDash.Game.Streaming;
 /// <summary>
 /// The recycle probe's test: a latch set once the runner is level with this object or past it.
 /// A plain z comparison each frame rather than a physics contact, so a runner too fast for any
-/// trigger still sets it. Only the world clears it.
+/// trigger still sets it. Only the street clears it.
 /// </summary>
 public sealed class ColliderSpawnCheck : Component
 {
@@ -13,7 +13,7 @@ public sealed class ColliderSpawnCheck : Component
 
     public bool isCollision;
 
-    /// <summary>The probe's root object, which the world moves floor by floor.</summary>
+    /// <summary>The probe's root object, which the street moves floor by floor.</summary>
     public SceneObject? headParent;
 
     SceneObject? player;

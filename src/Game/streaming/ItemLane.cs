@@ -38,9 +38,9 @@ internal sealed class ItemLane
     public string Name { get; }
 
     public Vec2[] Pattern(SetItem set) => pattern(set);
-    public List<int> ScanBound(PatternSystem world) => scanBound(world);
+    public List<int> ScanBound(PatternSystem street) => scanBound(street);
     public bool[] Occupancy(FloorItemSlot floor) => occupancy(floor);
-    public List<Vec3> Slots(PatternSystem world) => slots(world);
+    public List<Vec3> Slots(PatternSystem street) => slots(street);
 
     public override string ToString() => Name;
 }

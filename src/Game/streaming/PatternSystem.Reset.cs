@@ -1,6 +1,6 @@
 namespace StreetDash.Game.Streaming;
 
-// The world reset of a new run in the same scene: everything back to its pool at once, then the
+// The street reset of a new run in the same scene: everything back to its pool at once, then the
 // first lay-out again. The pools themselves stay as they are.
 public sealed partial class PatternSystem
 {

@@ -47,7 +47,7 @@ public sealed partial class PatternSystem
         return LeadOver(runner.Transform.Position.Z) - CatchUpFrames * check.Stride < 2f * nextPosFloor;
     }
 
-    /// <summary>Furnishes and places the four floors at z = 32 to 128, then declares the world loaded a second later.</summary>
+    /// <summary>Furnishes and places the four floors at z = 32 to 128, then declares the street loaded a second later.</summary>
     IEnumerator SetPosStarter()
     {
         var position = new Vec3(0f, 0f, nextPosFloor);

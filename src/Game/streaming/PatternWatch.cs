@@ -15,7 +15,7 @@ public sealed class PatternWatch : Component
     /// <summary>Quiet time after the last change before the folder is read: an editor's save can take several writes.</summary>
     public const float SettleSeconds = 0.25f;
 
-    public PatternSystem? world;
+    public PatternSystem? street;
     public StreetFaultNotice? notice;
     public StreetPatternSource? source;
     public PatternVocabulary? vocabulary;
@@ -82,7 +82,7 @@ public sealed class PatternWatch : Component
             return;
         }
         // A floor half refilled goes on with the pattern drawn for it.
-        if (!pending || Time.TotalTime < due || world!.Refilling is not null) return;
+        if (!pending || Time.TotalTime < due || street!.Refilling is not null) return;
         pending = false;
         Reload();
     }
@@ -99,11 +99,11 @@ public sealed class PatternWatch : Component
             return;
         }
         library = fresh;
-        var patterns = world!.patternItem;
+        var patterns = street!.patternItem;
         patterns.Clear();
         foreach (var file in source.ItemsOf(fresh)) patterns.Add(file.Pattern);
-        world.patternBuilding.Clear();
-        world.patternBuilding.AddRange(fresh.Buildings);
+        street.patternBuilding.Clear();
+        street.patternBuilding.AddRange(fresh.Buildings);
         Log.Write($"streaming: patterns read again: {patterns.Count} item and {fresh.Buildings.Count} building patterns in use");
         notice!.Report(fresh.Faults);
     }

@@ -16,7 +16,7 @@ public sealed class StreetFaultNotice : Component
     const float LineHeight = 26f;
     const float Margin = 8f;
 
-    public PatternSystem? world;
+    public PatternSystem? street;
 
     // Made when the faults change, not in the GUI pass, which must not allocate.
     readonly List<string> lines = new();
@@ -52,7 +52,7 @@ public sealed class StreetFaultNotice : Component
 
     protected override void OnGUI()
     {
-        var contentFault = world?.ContentFault;
+        var contentFault = street?.ContentFault;
         int count = lines.Count + (contentFault is null ? 0 : 1);
         if (count == 0) return;
         float width = Screen.Width - 2f * Margin;

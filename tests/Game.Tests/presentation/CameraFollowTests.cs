@@ -13,7 +13,7 @@ public sealed class CameraFollowTests : IDisposable
 
     readonly HeadlessHost host;
     GameAttribute run = null!;
-    PatternSystem world = null!;
+    PatternSystem street = null!;
     CameraFollow camera = null!;
     SceneObject target = null!;
 
@@ -22,7 +22,7 @@ public sealed class CameraFollowTests : IDisposable
         var catalog = new SceneCatalog("Camera").Add("Camera", () =>
         {
             run = new SceneObject("Run state").AddComponent(new GameAttribute());
-            world = new SceneObject("World").AddComponent(new PatternSystem());
+            street = new SceneObject("Street").AddComponent(new PatternSystem());
             var cameraObject = new SceneObject("Main Camera");
             cameraObject.Transform.Position = CameraStart;
             camera = cameraObject.AddComponent(new CameraFollow());
@@ -45,7 +45,7 @@ public sealed class CameraFollowTests : IDisposable
     [Fact]
     public void Without_a_target_the_camera_never_moves()
     {
-        world.loadingComplete = true;
+        street.loadingComplete = true;
         host.Step(30);
         Assert.Equal(CameraStart, At);
     }
@@ -62,7 +62,7 @@ public sealed class CameraFollowTests : IDisposable
     public void After_loading_the_start_framing_eases_to_the_middle_and_sets_distance_and_pitch_at_once()
     {
         Follow(new Vec3(1.8f, 0f, -5f));
-        world.loadingComplete = true;
+        street.loadingComplete = true;
 
         host.Step();
         // The follow position starts at the origin; x eases to 0, y to the height by 5 × frame time.

@@ -28,7 +28,7 @@ public sealed class HudContentTests : IDisposable
             else
             {
                 new SceneObject("Run state").AddComponent(new GameAttribute());
-                new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = true });
+                new SceneObject("Street").AddComponent(new PatternSystem { loadingComplete = true });
             }
             var hudObject = new SceneObject("HUD");
             hudObject.AddComponent(new CalOnGUI());

@@ -18,14 +18,14 @@ public sealed class SoundManagerTests : IDisposable
 
     readonly HeadlessHost host;
     SoundManager sound = null!;
-    PatternSystem world = null!;
+    PatternSystem street = null!;
     MusicSource music = null!;
 
     public SoundManagerTests()
     {
         var catalog = new SceneCatalog("Sound").Add("Sound", () =>
         {
-            world = new SceneObject("World").AddComponent(new PatternSystem());
+            street = new SceneObject("Street").AddComponent(new PatternSystem());
             var cameraObject = new SceneObject("Main Camera");
             cameraObject.Transform.Position = CameraAt;
             cameraObject.AddComponent(new Camera());
@@ -101,7 +101,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Music_waits_half_a_second_even_when_the_world_loaded_at_once()
     {
-        world.loadingComplete = true;
+        street.loadingComplete = true;
         Assert.True(host.RunUntil(() => host.Audio.MusicStarts.Count > 0, 120));
 
         Assert.InRange(host.World.Clock.TotalTime, 0.5f, 0.5f + 1f / 60f);
@@ -115,7 +115,7 @@ public sealed class SoundManagerTests : IDisposable
         host.Step(90);
         Assert.Empty(host.Audio.MusicStarts);
 
-        world.loadingComplete = true;
+        street.loadingComplete = true;
         host.Step();
         Assert.Single(host.Audio.MusicStarts);
 
@@ -127,7 +127,7 @@ public sealed class SoundManagerTests : IDisposable
     public void A_source_still_waiting_for_its_clip_starts_when_the_clip_arrives()
     {
         music.Clip = null;
-        world.loadingComplete = true;
+        street.loadingComplete = true;
         host.Step(60);
         Assert.Empty(host.Audio.MusicStarts);
 

@@ -40,7 +40,7 @@ public sealed class DistanceRampTests
             case Hold.Paused: rig.Run.pause = true; break;
             case Hold.Dead: rig.Run.life = 0f; break;
             case Hold.Ended: rig.Run.isPlaying = false; break;
-            case Hold.WorldNotLoaded: rig.World.loadingComplete = false; break;
+            case Hold.WorldNotLoaded: rig.Street.loadingComplete = false; break;
         }
         float distance = rig.Run.distance, speed = rig.Run.speed;
 

@@ -10,7 +10,7 @@ namespace StreetDash.Game.Tests;
 /// <summary>The lifecycle test scene in a headless host, with the steps a run goes through.</summary>
 internal sealed class LifecycleRig : IDisposable
 {
-    // The world's loading is the test's to finish.
+    // The street's loading is the test's to finish.
     static readonly SceneCatalog Catalog = new SceneCatalog(LifecycleTestScene.Name)
         .Add(LifecycleTestScene.Name, static () => LifecycleTestScene.Build(scriptedLoading: false));
 
@@ -21,13 +21,13 @@ internal sealed class LifecycleRig : IDisposable
         Host.Load(LifecycleTestScene.Name);
         Driver = Find<GameController>();
         Run = Find<GameAttribute>();
-        World = Find<PatternSystem>();
+        Street = Find<PatternSystem>();
     }
 
     public HeadlessHost Host { get; }
     public GameController Driver { get; }
     public GameAttribute Run { get; }
-    public PatternSystem World { get; }
+    public PatternSystem Street { get; }
     public Controller? Runner => Controller.instace;
     public AnimationManager Animation => Runner!.GetComponent<AnimationManager>()!;
     public float FrameTime => Host.Options.FrameTime;
@@ -39,10 +39,10 @@ internal sealed class LifecycleRig : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Finishes the world's loading and steps until the runner exists and runs.</summary>
+    /// <summary>Finishes the street's loading and steps until the runner exists and runs.</summary>
     public Controller StartRun()
     {
-        World.loadingComplete = true;
+        Street.loadingComplete = true;
         Assert.True(StepUntil(() => Controller.instace is not null, 10), "no runner was created");
         Step((int)MathF.Ceiling(0.25f / FrameTime));
         return Runner!;

@@ -30,7 +30,7 @@ public sealed class LoadingBarTests
     public void While_loading_the_full_fill_is_clipped_to_the_eased_share_under_the_frame_and_label()
     {
         using var rig = new LifecycleRig();
-        rig.World.loadingPercent = 40f;
+        rig.Street.loadingPercent = 40f;
 
         rig.Step();
 
@@ -53,7 +53,7 @@ public sealed class LoadingBarTests
     public void The_shown_share_eases_towards_the_worlds_progress_and_the_clip_follows_it()
     {
         using var rig = new LifecycleRig();
-        rig.World.loadingPercent = 80f;
+        rig.Street.loadingPercent = 80f;
         float previous = 0f;
         for (int frame = 0; frame < 90; frame++)
         {
@@ -70,11 +70,11 @@ public sealed class LoadingBarTests
     public void Nothing_is_drawn_once_the_world_is_loaded_even_below_a_hundred()
     {
         using var rig = new LifecycleRig();
-        rig.World.loadingPercent = 60f;
+        rig.Street.loadingPercent = 60f;
         rig.Step(3);
         Assert.NotEmpty(Commands(rig));
 
-        rig.World.loadingComplete = true;
+        rig.Street.loadingComplete = true;
         rig.Step();
 
         Assert.True(rig.Driver.PercentShown < 100f);
@@ -89,7 +89,7 @@ public sealed class LoadingBarTests
     {
         using var rig = new LifecycleRig();
         rig.Driver.textureProgressBar_Color = null;
-        rig.World.loadingPercent = 50f;
+        rig.Street.loadingPercent = 50f;
 
         rig.Step(10);
 
@@ -106,7 +106,7 @@ public sealed class LoadingBarTests
         using var rig = new LifecycleRig();
         rig.Driver.textureProgressBar_Frame = null;
         rig.Driver.useShowPercent = false;
-        rig.World.loadingPercent = 50f;
+        rig.Street.loadingPercent = 50f;
 
         rig.Step();
 
@@ -137,12 +137,12 @@ public sealed class LoadingBarTests
             GameController.DesignPreview = true;
             GameController.instace = null;
         });
-        rig.World.loadingPercent = 30f;
+        rig.Street.loadingPercent = 30f;
         rig.Step();
         Assert.Empty(Commands(rig));
 
         rig.Driver.previewProgressBar = true;
-        rig.World.loadingComplete = true;
+        rig.Street.loadingComplete = true;
         rig.Step(30);
 
         var commands = Commands(rig);

@@ -125,7 +125,7 @@ public sealed class RestartTests
     public void A_restart_from_the_menu_within_a_fifth_of_a_second_of_the_runner_appearing_leaves_one_per_frame_routine()
     {
         using var rig = new HudRig();
-        rig.Life.World.loadingComplete = true;
+        rig.Life.Street.loadingComplete = true;
         Assert.True(rig.Life.StepUntil(() => Controller.instace is not null, 10));
         var runner = rig.Life.Runner!;
         var clock = rig.Life.Host.World.Clock;

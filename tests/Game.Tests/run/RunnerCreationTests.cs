@@ -13,7 +13,7 @@ public sealed class RunnerCreationTests
         rig.Step(30);
         Assert.Null(rig.Runner);
 
-        rig.World.loadingComplete = true;
+        rig.Street.loadingComplete = true;
         rig.Step();
 
         var runner = rig.Runner;
@@ -58,12 +58,12 @@ public sealed class RunnerCreationTests
     {
         using var host = new Engine.Hosting.HeadlessHost(GameScenes.Catalog);
         host.Load(LifecycleTestScene.Name);
-        var world = Streaming.PatternSystem.instance!;
+        var street = Streaming.PatternSystem.instance!;
 
-        Assert.True(host.RunUntil(() => world.loadingPercent >= 100f, 200));
-        Assert.False(world.loadingComplete);
+        Assert.True(host.RunUntil(() => street.loadingPercent >= 100f, 200));
+        Assert.False(street.loadingComplete);
         Assert.True(host.RunUntil(() => Runner.Controller.instace is not null, 70));
-        Assert.True(world.loadingComplete);
+        Assert.True(street.loadingComplete);
         Assert.True(host.RunUntil(() => Run.GameAttribute.gameAttribute!.distance > 0f, 120));
     }
 }

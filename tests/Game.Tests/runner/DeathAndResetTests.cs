@@ -51,13 +51,13 @@ public sealed class DeathAndResetTests
     [Theory]
     [InlineData("paused")]
     [InlineData("not playing")]
-    [InlineData("world loading")]
+    [InlineData("street loading")]
     public void The_runner_stands_still_while_the_run_is_not_moving(string why)
     {
         using var rig = new RunnerRig();
         if (why == "paused") rig.Run.pause = true;
         if (why == "not playing") rig.Run.isPlaying = false;
-        if (why == "world loading") Streaming.PatternSystem.instance!.loadingComplete = false;
+        if (why == "street loading") Streaming.PatternSystem.instance!.loadingComplete = false;
         var before = rig.Position;
         rig.Tap(Key.D);
         rig.Step(30);

@@ -12,7 +12,7 @@ public sealed class BuildingPlacementTests
         var copies = rig.AddBuildings(0, 5);
         var floor = rig.NewFloor();
 
-        rig.World.AddBuildingToFloor(floor);
+        rig.Street.AddBuildingToFloor(floor);
 
         Assert.Equal([copies[0], copies[1], copies[2]], floor.getBuilding);
         Assert.Equal(new Vec3(-3f, 0f, 12f), copies[0].Transform.LocalPosition);
@@ -33,7 +33,7 @@ public sealed class BuildingPlacementTests
         var floor = rig.NewFloor();
         floor.floorObj.Transform.Position = new Vec3(0f, 0f, 500f);
 
-        rig.World.AddBuildingToFloor(floor);
+        rig.Street.AddBuildingToFloor(floor);
         floor.floorObj.Transform.Position = new Vec3(0f, 0f, 32f);
 
         Assert.Equal(180f, MathF.Abs(copies[0].Transform.EulerAngles.Y), 3);
@@ -49,7 +49,7 @@ public sealed class BuildingPlacementTests
         var copies = rig.AddBuildings(0, 2);
         var floor = rig.NewFloor();
 
-        rig.World.AddBuildingToFloor(floor);
+        rig.Street.AddBuildingToFloor(floor);
 
         Assert.Equal(copies, floor.getBuilding);
         Assert.True(floor.floorClass.floor_Slot_Left[2]);
@@ -63,11 +63,11 @@ public sealed class BuildingPlacementTests
         using var rig = new PlacementRig(1, 0, StreetRig.Buildings("11", ""));
         var copies = rig.AddBuildings(0, 3);
         var first = rig.NewFloor("first");
-        rig.World.AddBuildingToFloor(first);
+        rig.Street.AddBuildingToFloor(first);
         var second = rig.NewFloor("second");
         second.floorClass.floor_Slot_Left[0] = true;
 
-        rig.World.AddBuildingToFloor(second);
+        rig.Street.AddBuildingToFloor(second);
 
         Assert.Equal([copies[0], copies[1]], first.getBuilding);
         Assert.Equal([copies[2]], second.getBuilding);
@@ -84,7 +84,7 @@ public sealed class BuildingPlacementTests
         rig.AddBuildings(1, 2);
         var floor = rig.NewFloor();
 
-        rig.World.AddBuildingToFloor(floor);
+        rig.Street.AddBuildingToFloor(floor);
 
         Assert.Empty(floor.getBuilding);
         Assert.DoesNotContain(true, floor.floorClass.floor_Slot_Left);
@@ -97,7 +97,7 @@ public sealed class BuildingPlacementTests
         var building = rig.AddBuildings(0, 1)[0];
         var floor = rig.NewFloor();
         floor.floorObj.Transform.Position = new Vec3(0f, 0f, 64f);
-        rig.World.AddBuildingToFloor(floor);
+        rig.Street.AddBuildingToFloor(floor);
 
         building.Reset();
 

@@ -11,17 +11,17 @@ public sealed class FastLoadingTests
     {
         using var host = new HeadlessHost(GameScenes.Catalog);
         host.Load(GameScenes.GamePlay);
-        var world = PatternSystem.instance!;
+        var street = PatternSystem.instance!;
 
         host.Step(3);
-        Assert.True(world.loadingPercent < 100f);
+        Assert.True(street.loadingPercent < 100f);
         Assert.True(host.World.Unthrottled);
 
-        Assert.True(host.RunUntil(() => world.loadingPercent >= 100f, 900));
+        Assert.True(host.RunUntil(() => street.loadingPercent >= 100f, 900));
         host.Step();
         Assert.False(host.World.Unthrottled);
         // The second's wait before the run starts is paced, and so is the run.
-        Assert.True(host.RunUntil(() => world.loadingComplete, 200));
+        Assert.True(host.RunUntil(() => street.loadingComplete, 200));
         Assert.False(host.World.Unthrottled);
     }
 
@@ -38,11 +38,11 @@ public sealed class FastLoadingTests
     {
         using var host = new HeadlessHost(GameScenes.Catalog);
         host.Load(GameScenes.GamePlay);
-        var world = PatternSystem.instance!;
+        var street = PatternSystem.instance!;
 
         host.Step(2);
         Assert.True(CurtainDrawn(host));
-        Assert.True(host.RunUntil(() => world.loadingComplete, 2000));
+        Assert.True(host.RunUntil(() => street.loadingComplete, 2000));
         Assert.True(CurtainDrawn(host));
         // It fades for 0.4 s once the street is laid.
         host.Step(30);

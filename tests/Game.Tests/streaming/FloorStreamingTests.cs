@@ -15,29 +15,29 @@ public sealed class FloorStreamingTests
 
     static float Z(QueueFloor floor) => floor.floorObj.Transform.Position.Z;
 
-    static float ProbeZ(PatternSystem world) => world.colSpawnCheck!.headParent!.Transform.Position.Z;
+    static float ProbeZ(PatternSystem street) => street.colSpawnCheck!.headParent!.Transform.Position.Z;
 
     [Fact]
     public void The_first_lay_out_places_a_floor_a_frame_and_the_world_is_loaded_one_second_and_one_frame_after_the_fourth()
     {
         using var rig = new StreetRig(1, 1);
-        var world = rig.World;
-        Assert.True(rig.StepUntil(() => world.spawnObj_Obj is not null));
+        var street = rig.Street;
+        Assert.True(rig.StepUntil(() => street.spawnObj_Obj is not null));
         // The probe's frame lays the rear floor; one more each frame.
-        Assert.Equal(32f, Z(world.queneFloor[0]));
-        Assert.Equal(-100f, Z(world.queneFloor[1]));
+        Assert.Equal(32f, Z(street.queneFloor[0]));
+        Assert.Equal(-100f, Z(street.queneFloor[1]));
         rig.Step(3);
-        Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(Z));
-        Assert.Equal(0f, world.posFloorLast.Z);
+        Assert.Equal([32f, 64f, 96f, 128f], street.queneFloor.Select(Z));
+        Assert.Equal(0f, street.posFloorLast.Z);
         rig.Step();
-        Assert.Equal(160f, world.posFloorLast.Z);
-        Assert.Equal(64f, ProbeZ(world));
+        Assert.Equal(160f, street.posFloorLast.Z);
+        Assert.Equal(64f, ProbeZ(street));
 
         rig.Step(59);
-        Assert.False(world.loadingComplete);
+        Assert.False(street.loadingComplete);
         rig.Step();
-        Assert.True(world.loadingComplete);
-        Assert.Equal(100f, world.loadingPercent);
+        Assert.True(street.loadingComplete);
+        Assert.Equal(100f, street.loadingPercent);
     }
 
     [Fact]
@@ -45,9 +45,9 @@ public sealed class FloorStreamingTests
     {
         const int n = 31, m = 16;
         using var rig = new StreetRig(1, 1, [EverySlot], [LeftLaneFull()]);
-        var world = rig.World;
+        var street = rig.Street;
         rig.LoadAndLayOut();
-        var rear = world.queneFloor[0];
+        var rear = street.queneFloor[0];
         Assert.Equal(n, rear.getItem.Count);
         Assert.Equal(m, rear.getBuilding.Count);
 
@@ -55,7 +55,7 @@ public sealed class FloorStreamingTests
         for (int k = 0; k <= 41 + n + m; k++)
         {
             rig.Step();
-            Assert.Equal(96f, ProbeZ(world));
+            Assert.Equal(96f, ProbeZ(street));
             if (k < 8)
             {
                 Assert.False(rear.floorClass.floor_Slot_Left[k]);
@@ -71,7 +71,7 @@ public sealed class FloorStreamingTests
             else if (k < 39 + n + m) Assert.Equal(m - (k - 38 - n), rear.getBuilding.Count);
             else if (k == 39 + n + m)
             {
-                Assert.Equal(3, world.queneFloor.Count);
+                Assert.Equal(3, street.queneFloor.Count);
                 Assert.Equal(m, rear.getBuilding.Count);
                 Assert.Empty(rear.getItem);
             }
@@ -82,30 +82,30 @@ public sealed class FloorStreamingTests
             }
             else
             {
-                Assert.Equal(4, world.queneFloor.Count);
-                Assert.Same(rear, world.queneFloor[3]);
+                Assert.Equal(4, street.queneFloor.Count);
+                Assert.Same(rear, street.queneFloor[3]);
                 Assert.Equal(160f, Z(rear));
             }
-            if (k < 39 + n + m) Assert.Same(rear, world.queneFloor[0]);
+            if (k < 39 + n + m) Assert.Same(rear, street.queneFloor[0]);
         }
-        Assert.False(world.colSpawnCheck!.isCollision);
+        Assert.False(street.colSpawnCheck!.isCollision);
     }
 
     [Fact]
     public void An_empty_rear_floor_reaches_the_front_in_frame_41_after_the_latch_is_seen()
     {
         using var rig = new StreetRig(1, 1);
-        var world = rig.World;
+        var street = rig.Street;
         rig.LoadAndLayOut();
-        var rear = world.queneFloor[0];
+        var rear = street.queneFloor[0];
         rig.PutRunnerAt(64f);
         // Steps 1 to 41 run frames 0 to 40, counted from the frame the latch is seen.
         rig.Step(40);
-        Assert.Equal(3, world.queneFloor.Count);
+        Assert.Equal(3, street.queneFloor.Count);
         rig.Step();
-        Assert.Equal(3, world.queneFloor.Count);
+        Assert.Equal(3, street.queneFloor.Count);
         rig.Step();
-        Assert.Same(rear, world.queneFloor[3]);
+        Assert.Same(rear, street.queneFloor[3]);
         Assert.Equal(160f, Z(rear));
     }
 
@@ -113,18 +113,18 @@ public sealed class FloorStreamingTests
     public void After_n_recycles_floors_probe_and_next_position_have_moved_n_floor_lengths_and_the_queue_turned()
     {
         using var rig = new StreetRig(1, 1, [EverySlot], [LeftLaneFull()]);
-        var world = rig.World;
+        var street = rig.Street;
         rig.LoadAndLayOut();
-        var created = world.queneFloor.ToArray();
+        var created = street.queneFloor.ToArray();
         for (int recycles = 1; recycles <= 6; recycles++)
         {
-            var rear = world.queneFloor[0];
-            rig.PutRunnerAt(ProbeZ(world));
-            Assert.True(rig.StepUntil(() => world.queneFloor.Count == 4 && world.queneFloor[3] == rear, 200));
-            Assert.Equal(Enumerable.Range(recycles + 1, 4).Select(i => 32f * i), world.queneFloor.Select(Z));
-            Assert.Equal(64f + 32f * recycles, ProbeZ(world));
-            Assert.Equal(160f + 32f * recycles, world.posFloorLast.Z);
-            if (recycles == 1) Assert.Equal([created[1], created[2], created[3], created[0]], world.queneFloor);
+            var rear = street.queneFloor[0];
+            rig.PutRunnerAt(ProbeZ(street));
+            Assert.True(rig.StepUntil(() => street.queneFloor.Count == 4 && street.queneFloor[3] == rear, 200));
+            Assert.Equal(Enumerable.Range(recycles + 1, 4).Select(i => 32f * i), street.queneFloor.Select(Z));
+            Assert.Equal(64f + 32f * recycles, ProbeZ(street));
+            Assert.Equal(160f + 32f * recycles, street.posFloorLast.Z);
+            if (recycles == 1) Assert.Equal([created[1], created[2], created[3], created[0]], street.queneFloor);
             rig.AssertEveryPooledObjectInOnePlace();
         }
     }
@@ -133,21 +133,21 @@ public sealed class FloorStreamingTests
     public void A_runner_past_several_probe_positions_gets_one_recycle_after_another_at_once_and_loses_none()
     {
         using var rig = new StreetRig(1, 1);
-        var world = rig.World;
+        var street = rig.Street;
         rig.LoadAndLayOut();
         // Past the probe at 64, 96, 128 and 160, not at 192, and past the street's far end: the
         // street catches up at a few frames a recycle until it reaches two floors past the runner,
         // then the last recycle owed goes on at one step a frame.
         rig.PutRunnerAt(170f);
         rig.Step(8);
-        Assert.Equal([128f, 160f, 192f, 224f], world.queneFloor.Select(Z));
-        Assert.True(world.LeadOver(170f) >= 2f * world.nextPosFloor);
+        Assert.Equal([128f, 160f, 192f, 224f], street.queneFloor.Select(Z));
+        Assert.True(street.LeadOver(170f) >= 2f * street.nextPosFloor);
         rig.Step(41);
-        Assert.Equal(192f, ProbeZ(world));
-        Assert.Equal([160f, 192f, 224f, 256f], world.queneFloor.Select(Z));
+        Assert.Equal(192f, ProbeZ(street));
+        Assert.Equal([160f, 192f, 224f, 256f], street.queneFloor.Select(Z));
         rig.Step(200);
-        Assert.Equal(192f, ProbeZ(world));
-        Assert.Equal(4, world.queneFloor.Count);
+        Assert.Equal(192f, ProbeZ(street));
+        Assert.Equal(4, street.queneFloor.Count);
     }
 
     [Theory]
@@ -156,24 +156,24 @@ public sealed class FloorStreamingTests
     public void A_recycle_takes_one_step_a_frame_unless_the_runner_would_gain_on_the_street(float speed, bool catchesUp)
     {
         using var rig = new StreetRig(1, 1);
-        var world = rig.World;
+        var street = rig.Street;
         rig.LoadAndLayOut();
         float z = 66f;
         rig.PutRunnerAt(z);
         int frames = 0;
         float leastLead = float.MaxValue;
-        while (ProbeZ(world) == 64f || world.queneFloor.Count < 4 || Z(world.queneFloor[3]) != 160f)
+        while (ProbeZ(street) == 64f || street.queneFloor.Count < 4 || Z(street.queneFloor[3]) != 160f)
         {
             z += speed / 60f;
             rig.PutRunnerAt(z);
             rig.Step();
-            leastLead = MathF.Min(leastLead, world.LeadOver(z));
+            leastLead = MathF.Min(leastLead, street.LeadOver(z));
             Assert.True(++frames < 200, "the recycle did not end");
         }
         // An empty floor takes 41 frames at one step a frame.
         if (catchesUp) Assert.InRange(frames, 2, 40);
         else Assert.Equal(42, frames);
-        Assert.True(leastLead >= 2f * world.nextPosFloor, $"the street reached only {leastLead} past the runner");
+        Assert.True(leastLead >= 2f * street.nextPosFloor, $"the street reached only {leastLead} past the runner");
     }
 
     [Fact]
@@ -183,8 +183,8 @@ public sealed class FloorStreamingTests
         rig.LoadAndLayOut();
         rig.PutRunnerAt(63.9f);
         rig.Step(600);
-        Assert.Equal(64f, ProbeZ(rig.World));
-        Assert.Equal(32f, Z(rig.World.queneFloor[0]));
+        Assert.Equal(64f, ProbeZ(rig.Street));
+        Assert.Equal(32f, Z(rig.Street.queneFloor[0]));
     }
 
     [Fact]
@@ -193,13 +193,13 @@ public sealed class FloorStreamingTests
         using var rig = new StreetRig(1, 1, withRunner: false);
         rig.LoadAndLayOut();
         rig.Step(300);
-        Assert.False(rig.World.colSpawnCheck!.isCollision);
-        Assert.Equal(64f, ProbeZ(rig.World));
+        Assert.False(rig.Street.colSpawnCheck!.isCollision);
+        Assert.Equal(64f, ProbeZ(rig.Street));
 
         var late = new Engine.SceneObject("Late runner") { Tag = ColliderSpawnCheck.PlayerTag };
         late.Transform.Position = new Vec3(0f, 0f, 65f);
         rig.Step(2);
-        Assert.Equal(96f, ProbeZ(rig.World));
+        Assert.Equal(96f, ProbeZ(rig.Street));
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public sealed class FloorStreamingTests
         using var host = new Engine.Hosting.HeadlessHost(GameScenes.Catalog);
         Runner.Controller.instace = null;
         host.Load(GameScenes.GamePlay);
-        var world = PatternSystem.instance!;
-        Assert.True(host.RunUntil(() => world.loadingComplete, 900));
-        Assert.Equal(64f + Content.RecycleProbe.CheckOffset.Z, world.colSpawnCheck!.Transform.Position.Z);
+        var street = PatternSystem.instance!;
+        Assert.True(host.RunUntil(() => street.loadingComplete, 900));
+        Assert.Equal(64f + Content.RecycleProbe.CheckOffset.Z, street.colSpawnCheck!.Transform.Position.Z);
     }
 }

@@ -12,14 +12,14 @@ public sealed class ItemPlacementTests
         var free = rig.AddItems(0, 3);
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Equal([free[0], free[1]], floor.getItem);
         Assert.Equal(new Vec3(-1.8f, 0f, 15f), free[0].Transform.LocalPosition);
         Assert.Equal(new Vec3(-1.8f, 0f, 10f), free[1].Transform.LocalPosition);
         Assert.True(free[0].itemActive);
         Assert.Same(floor.floorObj.Transform, free[1].Transform.Parent);
-        Assert.Equal([free[2]], rig.World.item_Type_Script[0].itemList);
+        Assert.Equal([free[2]], rig.Street.item_Type_Script[0].itemList);
         Assert.True(floor.floorItemSlotClass.floor_Slot_Left[5]);
     }
 
@@ -34,7 +34,7 @@ public sealed class ItemPlacementTests
         var item = rig.AddItems(2, 1)[0];
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Equal([item], floor.getItem);
         Assert.Equal(new Vec3(0f, y, -15f), item.Transform.LocalPosition);
@@ -50,7 +50,7 @@ public sealed class ItemPlacementTests
         for (int t = 0; t < 3; t++) rig.AddItems(t, 2);
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Empty(floor.getItem);
     }
@@ -62,7 +62,7 @@ public sealed class ItemPlacementTests
         var item = rig.AddItems(0, 1)[0];
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Equal([item], floor.getItem);
         Assert.Equal(new Vec3(-1.8f, 0f, 11f), item.Transform.LocalPosition);
@@ -78,7 +78,7 @@ public sealed class ItemPlacementTests
         var twos = rig.AddItems(1, 2);
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Equal([ones[0], ones[1], twos[0], ones[2], twos[1], ones[3]], floor.getItem);
         Assert.Equal(new Vec3(-0.9f, 0f, 5f), ones[1].Transform.LocalPosition);
@@ -95,20 +95,20 @@ public sealed class ItemPlacementTests
         var first = rig.NewFloor("first");
         var second = rig.NewFloor("second");
 
-        rig.World.CheckTypeItemFormAdd(first, 0);
+        rig.Street.CheckTypeItemFormAdd(first, 0);
         Assert.Equal([[2, 0], [0, 0], [0, 0], [0, 1], [0, 1]], rig.ScanBounds.Select(b => b.ToArray()));
 
         // Furnishing another floor with nothing returned in between adds up; the placements are the same.
-        rig.World.CheckTypeItemFormAdd(second, 0);
+        rig.Street.CheckTypeItemFormAdd(second, 0);
         Assert.Equal([[4, 0], [0, 0], [0, 0], [0, 2], [0, 2]], rig.ScanBounds.Select(b => b.ToArray()));
         Assert.Equal(4, second.getItem.Count);
         Assert.Equal(first.getItem.Select(i => i.Transform.LocalPosition), second.getItem.Select(i => i.Transform.LocalPosition));
 
         var back = first.getItem[0];
         back.Reset();
-        rig.World.ReturnItemWithType(back);
+        rig.Street.ReturnItemWithType(back);
         Assert.All(rig.ScanBounds, b => Assert.Equal([0, 0], b));
-        Assert.Same(back, rig.World.item_Type_Script[0].itemList[^1]);
+        Assert.Same(back, rig.Street.item_Type_Script[0].itemList[^1]);
     }
 
     [Fact]
@@ -117,10 +117,10 @@ public sealed class ItemPlacementTests
         using var rig = new PlacementRig(0, 1, items: StreetRig.Items((Left, 0, 1, 0), (Left, 9, 1, 0), (Middle, 0, 1, 0)));
         rig.AddItems(0, 5);
 
-        rig.World.CheckTypeItemFormAdd(rig.NewFloor(), 5);
+        rig.Street.CheckTypeItemFormAdd(rig.NewFloor(), 5);
 
-        Assert.Equal(1, rig.World.amount_Item_Pattern_Left[0]);
-        Assert.Equal(1, rig.World.amount_Item_Pattern_Middle[0]);
+        Assert.Equal(1, rig.Street.amount_Item_Pattern_Left[0]);
+        Assert.Equal(1, rig.Street.amount_Item_Pattern_Middle[0]);
     }
 
     [Fact]
@@ -128,13 +128,13 @@ public sealed class ItemPlacementTests
     {
         using var rig = new PlacementRig(0, 1);
         rig.AddItems(0, 2);
-        rig.World.amount_Item_Pattern_Middle[0] = 3;
+        rig.Street.amount_Item_Pattern_Middle[0] = 3;
         var floor = rig.NewFloor();
 
-        rig.World.CheckTypeItemFormAdd(floor, 0);
+        rig.Street.CheckTypeItemFormAdd(floor, 0);
 
         Assert.Empty(floor.getItem);
-        Assert.Equal([3], rig.World.amount_Item_Pattern_Middle);
+        Assert.Equal([3], rig.Street.amount_Item_Pattern_Middle);
     }
 
     [Fact]
@@ -142,14 +142,14 @@ public sealed class ItemPlacementTests
     {
         using var rig = new PlacementRig(0, 3);
         var item = rig.AddItems(1, 1)[0];
-        rig.World.item_Type_Script[1].itemList.Clear();
+        rig.Street.item_Type_Script[1].itemList.Clear();
 
-        rig.World.ReturnItem(item, 1);
-        rig.World.ReturnItem(item, 3);
-        Assert.All(rig.World.item_Type_Script, t => Assert.Empty(t.itemList));
-        rig.World.ReturnItemWithType(item);
-        Assert.Equal([item], rig.World.item_Type_Script[1].itemList);
-        Assert.Empty(rig.World.item_Type_Script[0].itemList);
+        rig.Street.ReturnItem(item, 1);
+        rig.Street.ReturnItem(item, 3);
+        Assert.All(rig.Street.item_Type_Script, t => Assert.Empty(t.itemList));
+        rig.Street.ReturnItemWithType(item);
+        Assert.Equal([item], rig.Street.item_Type_Script[1].itemList);
+        Assert.Empty(rig.Street.item_Type_Script[0].itemList);
     }
 
     [Fact]
@@ -158,17 +158,17 @@ public sealed class ItemPlacementTests
         using var rig = new PlacementRig(0, 1, items: StreetRig.Items((SubRight, 7, 1, 0.25f), (Left, 7, 1, 0)));
         var free = rig.AddItems(0, 3);
         var floor = rig.NewFloor();
-        rig.World.amount_Item_Pattern_SubRight[0] = 1;
+        rig.Street.amount_Item_Pattern_SubRight[0] = 1;
 
-        rig.World.AddItemWihtType_Left(floor, 7, 1);
+        rig.Street.AddItemWihtType_Left(floor, 7, 1);
         Assert.Empty(floor.getItem);
-        rig.World.AddItemWihtType_SubRight(floor, 7, 2);
+        rig.Street.AddItemWihtType_SubRight(floor, 7, 2);
         Assert.Empty(floor.getItem);
-        rig.World.AddItemWihtType_SubRight(floor, 7, 1);
+        rig.Street.AddItemWihtType_SubRight(floor, 7, 1);
         Assert.Equal(new Vec3(0.9f, 0.25f, 8f), free[0].Transform.LocalPosition);
-        rig.World.SetPosItem_Right_For_Type(3, 0, 1, floor, 2f);
+        rig.Street.SetPosItem_Right_For_Type(3, 0, 1, floor, 2f);
         Assert.Equal([free[0], free[2]], floor.getItem);
         Assert.Equal(new Vec3(1.8f, 2f, 12f), free[2].Transform.LocalPosition);
-        Assert.Equal([free[1]], rig.World.item_Type_Script[0].itemList);
+        Assert.Equal([free[1]], rig.Street.item_Type_Script[0].itemList);
     }
 }

@@ -130,12 +130,12 @@ public sealed class PatternFileTests : IDisposable
         using var host = new HeadlessHost(catalog);
         Runner.Controller.instace = null;
         host.Load("Play");
-        var world = PatternSystem.instance!;
+        var street = PatternSystem.instance!;
 
         const string expected = "Pattern file refused: 02-broken.items:3:5: 'q' is not in the legend";
         Assert.Contains(expected, Assert.Single(host.LogLines));
-        Assert.Single(world.patternItem);
-        Assert.True(host.RunUntil(() => world.loadingComplete, 900));
+        Assert.Single(street.patternItem);
+        Assert.True(host.RunUntil(() => street.loadingComplete, 900));
         host.Step();
         var list = host.World.Gui.DrawList;
         bool shown = false;

@@ -29,7 +29,7 @@ public sealed class PlacedNotDrivenTests
     {
         // Middle lane, nearest slot: after the lay-out the vans stand at z = 17, 49, 81 and 113.
         var pattern = StreetRig.Items((2, 30, 1, 0));
-        using var rig = new StreetRig(0, 1, items: [pattern], configure: world => world.item_Pref = [Van]);
+        using var rig = new StreetRig(0, 1, items: [pattern], configure: street => street.item_Pref = [Van]);
         rig.Runner!.AddComponent(new CharacterMover { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
         var touches = rig.Runner.AddComponent(new Touches());
         // Standing in the middle lane between the second and third van, in line with the path
@@ -37,17 +37,17 @@ public sealed class PlacedNotDrivenTests
         rig.PutRunnerAt(66f);
         rig.LoadAndLayOut();
         Assert.Equal(0, touches.Count);
-        Assert.Equal(new Vec3(0f, 0f, 17f), rig.World.queneFloor[0].getItem[0].Transform.Position);
+        Assert.Equal(new Vec3(0f, 0f, 17f), rig.Street.queneFloor[0].getItem[0].Transform.Position);
 
         // The rear floor's van goes from z = 17 to z = 145, through the runner's z, on its floor.
-        rig.World.colSpawnCheck!.isCollision = true;
-        Assert.True(rig.StepUntil(() => rig.World.queneFloor[^1].floorObj.Transform.Position.Z == 160f, 200));
+        rig.Street.colSpawnCheck!.isCollision = true;
+        Assert.True(rig.StepUntil(() => rig.Street.queneFloor[^1].floorObj.Transform.Position.Z == 160f, 200));
         rig.Step();
-        Assert.Equal(145f, rig.World.queneFloor[^1].getItem[0].Transform.Position.Z);
+        Assert.Equal(145f, rig.Street.queneFloor[^1].getItem[0].Transform.Position.Z);
         Assert.Equal(0, touches.Count);
 
         // A van that drives into the runner still touches it.
-        var near = rig.World.queneFloor[0].getItem[0];
+        var near = rig.Street.queneFloor[0].getItem[0];
         near.Transform.Position = new Vec3(0f, 0f, 60f);
         rig.Step();
         near.Transform.Position = new Vec3(0f, 0f, 66f);

@@ -6,7 +6,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Tests;
 
 /// <summary>
-/// A world whose pools the test fills by hand, with one building pattern and one item pattern
+/// A street whose pools the test fills by hand, with one building pattern and one item pattern
 /// so every draw picks them, and floors made on demand: placement on its own, without the load.
 /// </summary>
 internal sealed class PlacementRig : IDisposable
@@ -18,7 +18,7 @@ internal sealed class PlacementRig : IDisposable
         Host = new HeadlessHost(new SceneCatalog(Scene).Add(Scene, static () => { }));
         Host.Load(Scene);
         var bare = new Template("bare", static () => new SceneObject("bare"));
-        World = new SceneObject("World").AddComponent(new PatternSystem
+        Street = new SceneObject("Street").AddComponent(new PatternSystem
         {
             building_Pref = [.. Enumerable.Repeat(bare, buildingTemplates)],
             item_Pref = [.. Enumerable.Repeat(bare, itemTemplates)],
@@ -27,16 +27,16 @@ internal sealed class PlacementRig : IDisposable
         });
         for (int t = 0; t < itemTemplates; t++)
         {
-            World.item_Type_Script.Add(new Item_Type());
+            Street.item_Type_Script.Add(new Item_Type());
             foreach (var bounds in ScanBounds) bounds.Add(0);
         }
     }
 
     public HeadlessHost Host { get; }
-    public PatternSystem World { get; }
+    public PatternSystem Street { get; }
 
-    public List<int>[] ScanBounds => [World.amount_Item_Pattern_Left, World.amount_Item_Pattern_SubLeft,
-        World.amount_Item_Pattern_Middle, World.amount_Item_Pattern_SubRight, World.amount_Item_Pattern_Right];
+    public List<int>[] ScanBounds => [Street.amount_Item_Pattern_Left, Street.amount_Item_Pattern_SubLeft,
+        Street.amount_Item_Pattern_Middle, Street.amount_Item_Pattern_SubRight, Street.amount_Item_Pattern_Right];
 
     /// <summary>Free copies of a building template, appended to the pool in creation order.</summary>
     public List<Building> AddBuildings(int template, int copies)
@@ -45,8 +45,8 @@ internal sealed class PlacementRig : IDisposable
         for (int j = 0; j < copies; j++)
         {
             var building = new SceneObject($"Building[{template}][{j}]").AddComponent(new Building { buildIndex = template });
-            World.building_Script.Add(building);
-            World.building_Obj.Add(building.SceneObject);
+            Street.building_Script.Add(building);
+            Street.building_Obj.Add(building.SceneObject);
             made.Add(building);
         }
         return made;
@@ -59,8 +59,8 @@ internal sealed class PlacementRig : IDisposable
         for (int j = 0; j < copies; j++)
         {
             var item = new SceneObject($"Item[{template}][{j}]").AddComponent(new Item { itemID = template + 1 });
-            World.item_Type_Script[template].itemList.Add(item);
-            World.item_Obj.Add(item.SceneObject);
+            Street.item_Type_Script[template].itemList.Add(item);
+            Street.item_Obj.Add(item.SceneObject);
             made.Add(item);
         }
         return made;
@@ -69,7 +69,7 @@ internal sealed class PlacementRig : IDisposable
     public QueueFloor NewFloor(string name = "Floor")
     {
         var floor = new QueueFloor(new Floor(8, 8), new FloorItemSlot(31, 31, 31, 31, 31), new SceneObject(name));
-        World.queneFloor.Add(floor);
+        Street.queneFloor.Add(floor);
         return floor;
     }
 

@@ -12,8 +12,8 @@ public sealed class PoolAccountingTests
         var six = StreetRig.Items((Left, 0, 1, 0), (Left, 3, 2, 0), (Middle, 1, 1, 0), (SubRight, 2, 1, 0), (Right, 0, 2, 0), (Right, 9, 1, 0));
         using var rig = new StreetRig(1, 2, items: [six]);
         rig.LoadAndLayOut();
-        var world = rig.World;
-        var rear = world.queneFloor[0];
+        var street = rig.Street;
+        var rear = street.queneFloor[0];
         var stood = rear.getItem.ToArray();
         Assert.Equal(6, stood.Length);
 
@@ -22,14 +22,14 @@ public sealed class PoolAccountingTests
         rig.Step(45 + 1);
 
         Assert.Empty(rear.getItem);
-        Assert.All(rig.World.item_Type_Script, t => Assert.All(t.itemList, i => Assert.False(i.itemActive)));
-        var ones = world.item_Type_Script[0].itemList;
-        var twos = world.item_Type_Script[1].itemList;
+        Assert.All(rig.Street.item_Type_Script, t => Assert.All(t.itemList, i => Assert.False(i.itemActive)));
+        var ones = street.item_Type_Script[0].itemList;
+        var twos = street.item_Type_Script[1].itemList;
         Assert.Equal(stood.Where(i => i.itemID == 1), ones.Skip(ones.Count - 4));
         Assert.Equal(stood.Where(i => i.itemID == 2), twos.Skip(twos.Count - 2));
-        Assert.All(stood, i => Assert.Equal(world.posStart, i.Transform.Position));
-        Assert.All([world.amount_Item_Pattern_Left, world.amount_Item_Pattern_SubLeft, world.amount_Item_Pattern_Middle,
-            world.amount_Item_Pattern_SubRight, world.amount_Item_Pattern_Right], b => Assert.Equal([0, 0], b));
+        Assert.All(stood, i => Assert.Equal(street.posStart, i.Transform.Position));
+        Assert.All([street.amount_Item_Pattern_Left, street.amount_Item_Pattern_SubLeft, street.amount_Item_Pattern_Middle,
+            street.amount_Item_Pattern_SubRight, street.amount_Item_Pattern_Right], b => Assert.Equal([0, 0], b));
     }
 
     [Fact]
@@ -37,15 +37,15 @@ public sealed class PoolAccountingTests
     {
         using var rig = new StreetRig(0, 2, items: [StreetRig.Items((SubLeft, 0, 2, 0), (SubRight, 5, 2, 0), (Left, 1, 1, 0))]);
         rig.LoadAndLayOut();
-        var world = rig.World;
-        Assert.Equal([5, 1], world.amountItemSpawn!);
+        var street = rig.Street;
+        Assert.Equal([5, 1], street.amountItemSpawn!);
 
-        var holders = world.queneFloor.Where(f => f.getItem.Any(i => i.itemID == 2)).ToList();
+        var holders = street.queneFloor.Where(f => f.getItem.Any(i => i.itemID == 2)).ToList();
         var holder = Assert.Single(holders);
-        Assert.Same(world.queneFloor[0], holder);
+        Assert.Same(street.queneFloor[0], holder);
         Assert.True(holder.floorItemSlotClass.floor_Slot_SubLeft[0]);
         Assert.False(holder.floorItemSlotClass.floor_Slot_SubRight[5]);
-        Assert.All(world.queneFloor, f => Assert.Single(f.getItem, i => i.itemID == 1));
+        Assert.All(street.queneFloor, f => Assert.Single(f.getItem, i => i.itemID == 1));
     }
 
     [Theory]
@@ -63,42 +63,42 @@ public sealed class PoolAccountingTests
         var buildings = new[] { StreetRig.Buildings("12012", "21"), StreetRig.Buildings("", "22222222"), new SetBuilding() };
         using var rig = new StreetRig(2, 3, buildings, items, seed: 7);
         rig.LoadAndLayOut();
-        var world = rig.World;
+        var street = rig.Street;
         var random = new Random(11);
         // Far ahead, every recycle catches up in a few frames. Put just past the probe whenever a
         // recycle ends, the runner never gains on the street and each recycle takes one step a frame.
         void Advance()
         {
-            rig.PutRunnerAt(farAhead ? 1e9f : world.colSpawnCheck!.Transform.Position.Z + 0.5f);
+            rig.PutRunnerAt(farAhead ? 1e9f : street.colSpawnCheck!.Transform.Position.Z + 0.5f);
         }
         Advance();
 
         int recycles = 0, resets = 0;
-        var front = world.queneFloor[3];
+        var front = street.queneFloor[3];
         for (int frame = 0; recycles < 3000; frame++)
         {
             rig.Step();
-            if (world.queneFloor.Count == 4 && world.queneFloor[3] != front)
+            if (street.queneFloor.Count == 4 && street.queneFloor[3] != front)
             {
-                front = world.queneFloor[3];
+                front = street.queneFloor[3];
                 recycles++;
                 Advance();
                 rig.AssertEveryPooledObjectInOnePlace();
             }
-            else if (frame % 13 == 0) rig.AssertEveryPooledObjectInOnePlace(world.Refilling);
+            else if (frame % 13 == 0) rig.AssertEveryPooledObjectInOnePlace(street.Refilling);
 
             if (random.Next(resetOdds) == 0)
             {
-                world.Reseted();
+                street.Reseted();
                 resets++;
                 Advance();
                 rig.AssertEveryPooledObjectInOnePlace();
-                Assert.Equal(4, world.queneFloor.Count);
-                front = world.queneFloor[3];
+                Assert.Equal(4, street.queneFloor.Count);
+                front = street.queneFloor[3];
             }
             Assert.True(frame < 1_000_000, "streaming stalled");
         }
         Assert.True(resets > 100, $"only {resets} resets");
-        Assert.All(world.queneFloor, f => Assert.Equal(world.queneFloor.IndexOf(f), world.queneFloor.LastIndexOf(f)));
+        Assert.All(street.queneFloor, f => Assert.Equal(street.queneFloor.IndexOf(f), street.queneFloor.LastIndexOf(f)));
     }
 }

@@ -9,13 +9,13 @@ internal static class PoolLedger
     /// Every pooled item is in exactly one free list (its own template's) or on exactly one
     /// floor's list, never both, never lost, with its active flag to match; the same for buildings.
     /// </summary>
-    public static void AssertEveryPooledObjectInOnePlace(PatternSystem world, QueueFloor? offQueue = null)
+    public static void AssertEveryPooledObjectInOnePlace(PatternSystem street, QueueFloor? offQueue = null)
     {
-        var floors = new List<QueueFloor>(world.queneFloor);
+        var floors = new List<QueueFloor>(street.queneFloor);
         if (offQueue is not null) floors.Add(offQueue);
         var seenItems = new HashSet<Item>();
-        for (int t = 0; t < world.item_Type_Script.Count; t++)
-            foreach (var item in world.item_Type_Script[t].itemList)
+        for (int t = 0; t < street.item_Type_Script.Count; t++)
+            foreach (var item in street.item_Type_Script[t].itemList)
             {
                 Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
                 Assert.Equal(t + 1, item.itemID);
@@ -27,9 +27,9 @@ internal static class PoolLedger
             {
                 Assert.True(seenItems.Add(item), $"{item.SceneObject.Name} is listed twice");
                 // A coin the magnet took is reset (inactive, parked) but stays listed until its floor goes.
-                Assert.True(item.itemActive || item.Transform.Position == world.posStart);
+                Assert.True(item.itemActive || item.Transform.Position == street.posStart);
             }
-        Assert.Equal(world.item_Obj.Count, seenItems.Count);
+        Assert.Equal(street.item_Obj.Count, seenItems.Count);
 
         var seenBuildings = new HashSet<Building>();
         foreach (var floor in floors)
@@ -39,12 +39,12 @@ internal static class PoolLedger
                 Assert.True(building.buildingActive);
                 Assert.Same(floor.floorObj.Transform, building.Transform.Parent);
             }
-        foreach (var building in world.building_Script)
+        foreach (var building in street.building_Script)
             if (!seenBuildings.Contains(building))
             {
                 Assert.False(building.buildingActive);
                 Assert.Null(building.Transform.Parent);
             }
-        Assert.Equal(world.building_Obj.Count, world.building_Script.Count);
+        Assert.Equal(street.building_Obj.Count, street.building_Script.Count);
     }
 }

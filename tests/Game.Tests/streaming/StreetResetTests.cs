@@ -3,7 +3,7 @@ using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Tests;
 
-public sealed class WorldResetTests
+public sealed class StreetResetTests
 {
     const int Left = 0, SubLeft = 1, Middle = 2, Right = 4;
 
@@ -19,26 +19,26 @@ public sealed class WorldResetTests
 
     static float Z(QueueFloor floor) => floor.floorObj.Transform.Position.Z;
 
-    static float ProbeZ(PatternSystem world) => world.colSpawnCheck!.headParent!.Transform.Position.Z;
+    static float ProbeZ(PatternSystem street) => street.colSpawnCheck!.headParent!.Transform.Position.Z;
 
     [Fact]
     public void A_reset_returns_everything_at_once_lays_the_rear_floor_in_the_same_call_and_the_rest_in_the_next_frames()
     {
         using var rig = Loaded();
-        var world = rig.World;
+        var street = rig.Street;
         for (int i = 0; i < 3; i++)
         {
-            rig.PutRunnerAt(ProbeZ(world));
-            rig.StepUntil(() => world.queneFloor.Count == 4 && ProbeZ(world) > rig.Runner!.Transform.Position.Z && world.Refilling is null && Z(world.queneFloor[3]) == world.posFloorLast.Z - 32f);
+            rig.PutRunnerAt(ProbeZ(street));
+            rig.StepUntil(() => street.queneFloor.Count == 4 && ProbeZ(street) > rig.Runner!.Transform.Position.Z && street.Refilling is null && Z(street.queneFloor[3]) == street.posFloorLast.Z - 32f);
         }
         rig.PutRunnerAt(-5f);
-        var order = world.queneFloor.ToArray();
+        var order = street.queneFloor.ToArray();
 
-        world.Reseted();
+        street.Reseted();
 
-        Assert.Equal(order, world.queneFloor);
+        Assert.Equal(order, street.queneFloor);
         Assert.Equal(32f, Z(order[0]));
-        Assert.Equal(32f, ProbeZ(world));
+        Assert.Equal(32f, ProbeZ(street));
         Assert.Equal(5, order[0].getItem.Count);
         Assert.Equal(16, order[0].getBuilding.Count);
         for (int f = 1; f < 4; f++)
@@ -49,34 +49,34 @@ public sealed class WorldResetTests
             Assert.DoesNotContain(true, order[f].floorItemSlotClass.floor_Slot_Middle);
         }
         rig.AssertEveryPooledObjectInOnePlace();
-        Assert.True(world.loadingComplete);
+        Assert.True(street.loadingComplete);
 
         rig.Step(3);
-        Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(Z));
+        Assert.Equal([32f, 64f, 96f, 128f], street.queneFloor.Select(Z));
         rig.Step();
-        Assert.Equal(160f, world.posFloorLast.Z);
-        Assert.Equal(64f, ProbeZ(world));
+        Assert.Equal(160f, street.posFloorLast.Z);
+        Assert.Equal(64f, ProbeZ(street));
         rig.AssertEveryPooledObjectInOnePlace();
 
         // The probe watches again only once the lay-out's second has passed.
         rig.PutRunnerAt(100f);
         rig.Step(59);
-        Assert.Equal(64f, ProbeZ(world));
+        Assert.Equal(64f, ProbeZ(street));
         rig.Step();
-        Assert.Equal(96f, ProbeZ(world));
+        Assert.Equal(96f, ProbeZ(street));
     }
 
     [Fact]
     public void Items_the_runner_collected_are_returned_like_the_rest()
     {
         using var rig = Loaded();
-        var collected = rig.World.queneFloor[2].getItem[1];
+        var collected = rig.Street.queneFloor[2].getItem[1];
         collected.HideObj();
         Assert.Null(collected.Transform.Parent);
 
-        rig.World.Reseted();
+        rig.Street.Reseted();
 
-        Assert.DoesNotContain(collected, rig.World.queneFloor[2].getItem);
+        Assert.DoesNotContain(collected, rig.Street.queneFloor[2].getItem);
         rig.AssertEveryPooledObjectInOnePlace();
     }
 
@@ -87,21 +87,21 @@ public sealed class WorldResetTests
     public void A_reset_in_the_middle_of_emptying_returns_what_is_left_and_cancels_the_rest(int framesIntoRecycle)
     {
         using var rig = Loaded();
-        var world = rig.World;
-        var rear = world.queneFloor[0];
+        var street = rig.Street;
+        var rear = street.queneFloor[0];
         rig.PutRunnerAt(64f);
         rig.Step(framesIntoRecycle);
-        Assert.Same(rear, world.queneFloor[0]);
+        Assert.Same(rear, street.queneFloor[0]);
         rig.PutRunnerAt(-5f);
 
-        world.Reseted();
+        street.Reseted();
         rig.Step(300);
 
-        Assert.Same(rear, world.queneFloor[0]);
-        Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(Z));
+        Assert.Same(rear, street.queneFloor[0]);
+        Assert.Equal([32f, 64f, 96f, 128f], street.queneFloor.Select(Z));
         Assert.Equal(5, rear.getItem.Count);
         Assert.Equal(16, rear.getBuilding.Count);
-        Assert.Equal(64f, ProbeZ(world));
+        Assert.Equal(64f, ProbeZ(street));
         rig.AssertEveryPooledObjectInOnePlace();
     }
 
@@ -111,24 +111,24 @@ public sealed class WorldResetTests
     public void A_reset_while_a_floor_is_off_the_queue_puts_it_back_at_the_rear_and_empties_it(int framesAfterLeaving)
     {
         using var rig = Loaded();
-        var world = rig.World;
-        var rear = world.queneFloor[0];
+        var street = rig.Street;
+        var rear = street.queneFloor[0];
         rig.PutRunnerAt(64f);
-        Assert.True(rig.StepUntil(() => world.Refilling is not null, 100));
+        Assert.True(rig.StepUntil(() => street.Refilling is not null, 100));
         rig.Step(framesAfterLeaving);
-        Assert.Equal(3, world.queneFloor.Count);
+        Assert.Equal(3, street.queneFloor.Count);
         Assert.NotEmpty(rear.getBuilding);
         rig.PutRunnerAt(-5f);
 
-        world.Reseted();
+        street.Reseted();
 
-        Assert.Equal(4, world.queneFloor.Count);
-        Assert.Same(rear, world.queneFloor[0]);
-        Assert.Null(world.Refilling);
+        Assert.Equal(4, street.queneFloor.Count);
+        Assert.Same(rear, street.queneFloor[0]);
+        Assert.Null(street.Refilling);
         rig.AssertEveryPooledObjectInOnePlace();
         rig.Step(200);
-        Assert.Equal([32f, 64f, 96f, 128f], world.queneFloor.Select(Z));
-        Assert.Equal(4, world.queneFloor.Select(f => f.floorObj).Distinct().Count());
+        Assert.Equal([32f, 64f, 96f, 128f], street.queneFloor.Select(Z));
+        Assert.Equal(4, street.queneFloor.Select(f => f.floorObj).Distinct().Count());
         rig.AssertEveryPooledObjectInOnePlace();
     }
 
@@ -140,9 +140,9 @@ public sealed class WorldResetTests
             using var rig = new StreetRig(2, 3, [Street], [Coins]);
             for (int frame = 1; frame < 500; frame++)
             {
-                if (reset && frame == 5) rig.World.Reseted();
+                if (reset && frame == 5) rig.Street.Reseted();
                 rig.Step();
-                if (rig.World.spawnObj_Obj is not null) return frame;
+                if (rig.Street.spawnObj_Obj is not null) return frame;
             }
             return -1;
         }
@@ -150,9 +150,9 @@ public sealed class WorldResetTests
         Assert.Equal(ProbeFrame(reset: false), ProbeFrame(reset: true));
         using var late = new StreetRig(2, 3, [Street], [Coins]);
         late.Step(20);
-        late.World.Reseted();
+        late.Street.Reseted();
         late.LoadAndLayOut();
-        Assert.Equal([32f, 64f, 96f, 128f], late.World.queneFloor.Select(Z));
+        Assert.Equal([32f, 64f, 96f, 128f], late.Street.queneFloor.Select(Z));
         late.AssertEveryPooledObjectInOnePlace();
     }
 
@@ -160,30 +160,30 @@ public sealed class WorldResetTests
     public void A_moving_obstacle_placed_straight_back_on_the_rear_floor_stands_still()
     {
         using var rig = new StreetRig(1, 1, [StreetRig.Buildings("1", "")], [StreetRig.Items((Middle, 5, 1, 0), (Left, 6, 1, 0))],
-            configure: world => world.item_Pref = [new Engine.Template("Car", static () =>
+            configure: street => street.item_Pref = [new Engine.Template("Car", static () =>
             {
                 var car = new Engine.SceneObject("Car");
                 car.AddComponent(new Item { typeItem = TypeItem.Moving_Obstacle, speedMove = 10f });
                 return car;
             })]);
         rig.LoadAndLayOut();
-        var world = rig.World;
-        foreach (var floor in world.queneFloor)
+        var street = rig.Street;
+        foreach (var floor in street.queneFloor)
             foreach (var item in floor.getItem) item.UseMovingItem();
         rig.Step(5);
-        Assert.NotEqual(new Vec3(-1.8f, 0f, 9f), world.queneFloor[0].getItem[0].Transform.LocalPosition);
+        Assert.NotEqual(new Vec3(-1.8f, 0f, 9f), street.queneFloor[0].getItem[0].Transform.LocalPosition);
 
-        world.Reseted();
+        street.Reseted();
         // The rear floor took the spare car and cars that were driving a moment ago.
-        Assert.Contains(world.queneFloor[0].getItem, i => i.SceneObject.Name != "Item[0][8]");
+        Assert.Contains(street.queneFloor[0].getItem, i => i.SceneObject.Name != "Item[0][8]");
         rig.Step(30);
 
-        foreach (var floor in world.queneFloor)
+        foreach (var floor in street.queneFloor)
         {
             Assert.Equal(new Vec3(-1.8f, 0f, 9f), floor.getItem[0].Transform.LocalPosition);
             Assert.Equal(new Vec3(0f, 0f, 10f), floor.getItem[1].Transform.LocalPosition);
         }
-        Assert.All(world.item_Type_Script[0].itemList, i => Assert.Equal(world.posStart, i.Transform.Position));
+        Assert.All(street.item_Type_Script[0].itemList, i => Assert.Equal(street.posStart, i.Transform.Position));
     }
 
     [Theory]
@@ -195,35 +195,35 @@ public sealed class WorldResetTests
         using var rig = new StreetRig(1, 1, items: [five]);
         rig.LoadAndLayOut();
         // Four floors furnished with nothing returned in between: the counts add up.
-        Assert.Equal([20], rig.World.amount_Item_Pattern_Left);
-        if (rearDrawsEmpty) rig.World.patternItem[0] = new SetItem();
+        Assert.Equal([20], rig.Street.amount_Item_Pattern_Left);
+        if (rearDrawsEmpty) rig.Street.patternItem[0] = new SetItem();
 
-        rig.World.Reseted();
+        rig.Street.Reseted();
 
-        Assert.Equal([expected], rig.World.amount_Item_Pattern_Left);
-        Assert.Equal([0], rig.World.amount_Item_Pattern_Middle);
+        Assert.Equal([expected], rig.Street.amount_Item_Pattern_Left);
+        Assert.Equal([0], rig.Street.amount_Item_Pattern_Middle);
     }
 
     [Fact]
     public void Two_resets_leave_the_same_templates_in_the_same_places_as_one()
     {
-        static List<string> Layout(PatternSystem world) =>
-            [.. world.queneFloor.SelectMany((f, i) =>
+        static List<string> Layout(PatternSystem street) =>
+            [.. street.queneFloor.SelectMany((f, i) =>
                 f.getItem.Select(item => $"{i} item {item.itemID} {item.Transform.LocalPosition}")
                     .Concat(f.getBuilding.Select(b => $"{i} building {b.buildIndex} {b.Transform.LocalPosition}")))
                 .Order()];
 
         using var once = Loaded();
-        once.World.Reseted();
+        once.Street.Reseted();
         once.Step(5);
         using var twice = Loaded();
-        twice.World.Reseted();
+        twice.Street.Reseted();
         twice.Step(2);
-        twice.World.Reseted();
+        twice.Street.Reseted();
         twice.Step(5);
 
-        Assert.Equal(Layout(once.World), Layout(twice.World));
-        Assert.Equal(once.World.item_Type_Script.Select(t => t.itemList.Count), twice.World.item_Type_Script.Select(t => t.itemList.Count));
+        Assert.Equal(Layout(once.Street), Layout(twice.Street));
+        Assert.Equal(once.Street.item_Type_Script.Select(t => t.itemList.Count), twice.Street.item_Type_Script.Select(t => t.itemList.Count));
         twice.AssertEveryPooledObjectInOnePlace();
     }
 }

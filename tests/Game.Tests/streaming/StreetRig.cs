@@ -7,7 +7,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Tests;
 
 /// <summary>
-/// A world of bare templates (no meshes, no colliders) in a headless host: named building and
+/// A street of bare templates (no meshes, no colliders) in a headless host: named building and
 /// item templates, an empty floor, a probe whose check sits on a child at the root, and a stand-in
 /// runner tagged "Player" that the test moves by hand.
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class StreetRig : IDisposable
         var catalog = new SceneCatalog(Scene).Add(Scene, () =>
         {
             new SceneObject("Run state").AddComponent(new GameAttribute());
-            var world = new PatternSystem
+            var street = new PatternSystem
             {
                 building_Pref = Templates("B", buildingTemplates, static () => new Building()),
                 item_Pref = Templates("I", itemTemplates, static () => new Item()),
@@ -33,10 +33,10 @@ internal sealed class StreetRig : IDisposable
                     return root;
                 }),
             };
-            if (buildings is not null) world.patternBuilding = [.. buildings];
-            if (items is not null) world.patternItem = [.. items];
-            configure?.Invoke(world);
-            new SceneObject("World").AddComponent(world);
+            if (buildings is not null) street.patternBuilding = [.. buildings];
+            if (items is not null) street.patternItem = [.. items];
+            configure?.Invoke(street);
+            new SceneObject("Street").AddComponent(street);
             if (!withRunner) return;
             Runner = new SceneObject("Runner") { Tag = ColliderSpawnCheck.PlayerTag };
             // Behind the parking point, where the probe waits during the load: the game's runner
@@ -45,18 +45,18 @@ internal sealed class StreetRig : IDisposable
         });
         Host = new HeadlessHost(catalog, new HeadlessOptions { Seed = seed });
         Host.Load(Scene);
-        World = PatternSystem.instance!;
+        Street = PatternSystem.instance!;
     }
 
     public HeadlessHost Host { get; }
-    public PatternSystem World { get; }
+    public PatternSystem Street { get; }
     public SceneObject? Runner { get; private set; }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Host.RunUntil(condition, maxFrames);
 
-    public void LoadAndLayOut() => Assert.True(StepUntil(() => World.loadingComplete), "the street never finished loading");
+    public void LoadAndLayOut() => Assert.True(StepUntil(() => Street.loadingComplete), "the street never finished loading");
 
     public void PutRunnerAt(float z) => Runner!.Transform.Position = new Vec3(0f, 0f, z);
 
@@ -94,7 +94,7 @@ internal sealed class StreetRig : IDisposable
         return set;
     }
 
-    public void AssertEveryPooledObjectInOnePlace(QueueFloor? offQueue = null) => PoolLedger.AssertEveryPooledObjectInOnePlace(World, offQueue);
+    public void AssertEveryPooledObjectInOnePlace(QueueFloor? offQueue = null) => PoolLedger.AssertEveryPooledObjectInOnePlace(Street, offQueue);
 
     public void Dispose() => Host.Dispose();
 }

@@ -105,7 +105,7 @@ public static class InRunHud
         return manager;
     }
 
-    // Elements start hidden: the HUD shows them once the world has loaded.
+    // Elements start hidden: the HUD shows them once the street has loaded.
     static T Hidden<T>(T element) where T : Component
     {
         element.Enabled = false;

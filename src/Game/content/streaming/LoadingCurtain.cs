@@ -6,7 +6,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// Covers the half-built street while the world loads (the loading bar draws over it), in the
+/// Covers the half-built street while it loads (the loading bar draws over it), in the
 /// splash's dusk colours with the game's name, and fades out once the street is laid, so the
 /// run opens on a finished street rather than on the start segment ending in the haze.
 /// </summary>
@@ -24,11 +24,11 @@ public sealed class LoadingCurtain : Component
     readonly GuiStyle titleStyle = new() { Alignment = TextAnchor.MiddleCenter, TextColor = new Rgba(1f, 0.95f, 0.85f) };
     float fade = 1f;
 
-    public PatternSystem? world;
+    public PatternSystem? street;
 
     protected override void OnGUI()
     {
-        if (world is { loadingComplete: true }) fade -= Time.FrameTime / FadeSeconds;
+        if (street is { loadingComplete: true }) fade -= Time.FrameTime / FadeSeconds;
         if (fade <= 0f)
         {
             Enabled = false;

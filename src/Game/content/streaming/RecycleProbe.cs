@@ -4,7 +4,7 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// The recycle probe: an invisible root that the world moves a floor length at a time, and its
+/// The recycle probe: an invisible root that the street moves a floor length at a time, and its
 /// test two units ahead of it, so the first recycle comes when the runner reaches z = 66, well
 /// past the end of the floor it recycles (z = 48) and out of the camera's view.
 /// </summary>

@@ -6,20 +6,20 @@ using StreetDash.Game.Streaming;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// What both test scenes put around the test street for a run: the run state, the world, the
+/// What both test scenes put around the test street for a run: the run state, the street, the
 /// named sounds, a camera following from behind, the daylight sky and the run driver.
 /// </summary>
 public static class TestRun
 {
-    /// <param name="worldLoaded">False leaves the world's loading to the scene (or a test) to finish.</param>
+    /// <param name="streetLoaded">False leaves the street's loading to the scene (or a test) to finish.</param>
     /// <param name="cameraAt">Where the following camera starts.</param>
-    /// <param name="driver">The run driver's own values; the world and the camera are filled in here.</param>
-    public static GameController Build(bool worldLoaded, Vec3 cameraAt, GameController driver)
+    /// <param name="driver">The run driver's own values; the street and the camera are filled in here.</param>
+    public static GameController Build(bool streetLoaded, Vec3 cameraAt, GameController driver)
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
-        var world = new SceneObject("World").AddComponent(new PatternSystem { loadingComplete = worldLoaded });
+        var street = new SceneObject("Street").AddComponent(new PatternSystem { loadingComplete = streetLoaded });
         Sound.GameSounds.Build();
-        driver.patSysm = world;
+        driver.patSysm = street;
         driver.cameraFol = TestStreet.FollowCamera(cameraAt);
 
         var driverObject = new SceneObject("Run driver");
