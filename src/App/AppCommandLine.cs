@@ -14,7 +14,7 @@ static class AppCommandLine
     /// Parses the arguments and runs the game. A bad argument is refused before anything starts,
     /// with one plain line per fault and no usage text, and the exit code of a game that cannot start.
     /// </summary>
-    public static int Run(string[] args, Func<DesktopOptions, bool, int> run)
+    public static int Run(string[] args, Func<ISceneCatalog, DesktopOptions, bool, int> run)
     {
         var parsed = Build(run).Parse(args, Parsing);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
@@ -25,8 +25,8 @@ static class AppCommandLine
     // An argument starting with '@' is a plain value, not a file of more arguments to read in.
     static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
 
-    /// <param name="run">Runs the game with the options, headless or not; returns the exit code.</param>
-    public static RootCommand Build(Func<DesktopOptions, bool, int> run)
+    /// <param name="run">Runs the game's scenes with the options, headless or not; returns the exit code.</param>
+    public static RootCommand Build(Func<ISceneCatalog, DesktopOptions, bool, int> run)
     {
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the splash scene).", HelpName = "NAME" };
         var window = new Option<WindowSize>("--window")
@@ -61,6 +61,7 @@ static class AppCommandLine
             scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay,
         };
         BuildVersion.PrintOn(root);
+        var patterns = new PatternOptions(root, scene, record, replay);
         root.Validators.Add(result =>
         {
             bool replaying = result.GetResult(replay) is not null;
@@ -76,6 +77,8 @@ static class AppCommandLine
         });
         root.SetAction(result =>
         {
+            if (patterns.Check(result) is { } checkedExit) return checkedExit;
+            if (patterns.Source(result, out bool street) is not { } source) return DesktopHost.ExitCannotStart;
             RecordingReader? recording = null;
             if (result.GetValue(replay) is { } replayPath)
             {
@@ -88,9 +91,9 @@ static class AppCommandLine
                 }
             }
             WindowSize? size = result.GetResult(window) is null ? null : result.GetValue(window);
-            return run(new DesktopOptions
+            return run(GameScenes.For(source), new DesktopOptions
             {
-                Scene = result.GetValue(scene) ?? (result.GetValue(autoplay) ? GameScenes.GamePlay : null),
+                Scene = result.GetValue(scene) ?? (result.GetValue(autoplay) || street ? GameScenes.GamePlay : null),
                 Autoplay = result.GetValue(autoplay),
                 Width = size?.Width,
                 Height = size?.Height,

@@ -9,26 +9,26 @@ namespace StreetDash.App;
 /// <summary>Runs what the command line asked for: the game in its window, or a recording or the built-in player headless.</summary>
 static class Session
 {
-    public static int Run(DesktopOptions options, bool headless)
+    public static int Run(ISceneCatalog catalog, DesktopOptions options, bool headless)
     {
-        if (headless && options.Replay is { } recording) return ReplayHeadless(recording, options.Frames);
-        if (headless && options.Autoplay) return AutoplayHeadless(options);
+        if (headless && options.Replay is { } recording) return ReplayHeadless(catalog, recording, options.Frames);
+        if (headless && options.Autoplay) return AutoplayHeadless(catalog, options);
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
         if (options.Replay is not null || options.RecordPath is not null || options.Autoplay) options.Ended = RunReport.Print;
         options.Icon = GameMark.Icon();
-        return new DesktopHost(GameScenes.Catalog, options).Run();
+        return new DesktopHost(catalog, options).Run();
     }
 
-    static int ReplayHeadless(RecordingReader recording, int? frames)
+    static int ReplayHeadless(ISceneCatalog catalog, RecordingReader recording, int? frames)
     {
         string scene = recording.Header.Scene;
-        if (!GameScenes.Catalog.TryGet(scene, out _))
+        if (!catalog.TryGet(scene, out _))
         {
             Log.Write($"Street Dash has no scene named \"{scene}\", which the recording starts in.");
             return DesktopHost.ExitCannotStart;
         }
         IReadOnlyList<string> logLines;
-        using (var host = new HeadlessHost(GameScenes.Catalog, HeadlessOptions.ForReplay(recording.Header)))
+        using (var host = new HeadlessHost(catalog, HeadlessOptions.ForReplay(recording.Header)))
         {
             host.Replay(recording, frames);
             RunReport.Print(host.World);
@@ -40,16 +40,16 @@ static class Session
     }
 
     // A soak: the built-in player runs the scene for the frames asked, and the runs are reported.
-    static int AutoplayHeadless(DesktopOptions options)
+    static int AutoplayHeadless(ISceneCatalog catalog, DesktopOptions options)
     {
         string scene = options.Scene ?? GameScenes.GamePlay;
-        if (!GameScenes.Catalog.TryGet(scene, out _))
+        if (!catalog.TryGet(scene, out _))
         {
-            Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", GameScenes.Catalog.Names)}.");
+            Log.Write($"Street Dash has no scene named \"{scene}\". Known scenes: {string.Join(", ", catalog.Names)}.");
             return DesktopHost.ExitCannotStart;
         }
         IReadOnlyList<string> logLines;
-        using (var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Autoplay = true, Seed = options.Seed, Strict = false }))
+        using (var host = new HeadlessHost(catalog, new HeadlessOptions { Autoplay = true, Seed = options.Seed, Strict = false }))
         {
             host.Load(scene);
             host.Step(options.Frames ?? 0);

@@ -10,12 +10,15 @@ public static class GameScenes
     public const string Shop = SceneNames.Shop;
     public const string GamePlay = SceneNames.GamePlay;
 
-    public static ISceneCatalog Catalog { get; } = new SceneCatalog(Splash)
+    public static ISceneCatalog Catalog { get; } = For(Streaming.StreetPatternSource.Shipped);
+
+    /// <summary>The scenes with a street laid from these patterns.</summary>
+    public static ISceneCatalog For(Streaming.StreetPatternSource patterns) => new SceneCatalog(Splash)
         .Add(Splash, Content.SplashScene.Build)
         .Add(Title, Content.TitleScene.Build)
         .Add(Shop, Content.ShopScene.Build)
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, WithAutoplay(Content.GamePlayScene.Build))
+        .Add(GamePlay, WithAutoplay(() => Content.GamePlayScene.Build(patterns)))
         .Add(Content.RunnerTestScene.Name, WithAutoplay(Content.RunnerTestScene.Build))
         .Add(Content.LifecycleTestScene.Name, WithAutoplay(Content.LifecycleTestScene.Build))
         .Add(Content.ItemsTestScene.Name, WithAutoplay(Content.ItemsTestScene.Build));
