@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -9,24 +12,38 @@ namespace StreetDash.Engine.Platform;
 /// and renamed over the old one, so a crash at any point leaves either the old or the new file.
 /// A damaged file is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;", kept for a look, and the
 /// store starts with whatever could be read from it, so the game still starts and keeps what it
-/// can. A write that fails (a full disk, a read-only folder) is logged once and the game goes on
+/// can. A file that is there but cannot be read (refused by the system, a pipe or device in its
+/// place) is left exactly as it is: the session plays on values in memory and writes nothing.
+/// A write that fails (a full disk, a read-only folder) is logged once and the game goes on
 /// with the values in memory, which the next write that succeeds saves.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The most read from the file: a few hundred keys take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    internal delegate bool FileReader(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out OutsideFileFault? fault);
+
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly string path;
+    readonly string shownPath;
     readonly Action<string> log;
     bool writeFailing;
+    bool leftAlone;
 
-    public FilePreferences(string directory, Action<string>? log = null)
+    public FilePreferences(string directory, Action<string>? log = null) : this(directory, log, OutsideFile.TryReadBytes) { }
+
+    /// <summary>A store whose file is read through <paramref name="read"/>, so a test can stand in for what the system refuses.</summary>
+    internal FilePreferences(string directory, Action<string>? log, FileReader read)
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
+        shownPath = Log.Escaped(path, 300);
         this.log = log ?? Engine.Log.Write;
-        Load();
+        ClearTempFilesOfEndedSessions(directory);
+        Load(read);
     }
 
     public string FilePath => path;
@@ -57,18 +74,24 @@ public sealed class FilePreferences : IPreferences
         if (values.Remove(key)) Save();
     }
 
-    void Load()
+    void Load(FileReader read)
     {
-        byte[] bytes;
-        try
+        if (!read(path, MaxFileBytes, out var bytes, out var fault))
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside($"could not be read ({e.Message})");
-            return;
+            switch (fault.Kind)
+            {
+                case OutsideFileFaultKind.Missing:
+                    return;
+                case OutsideFileFaultKind.TooLarge:
+                    KeepAside($"cannot be used: {fault.Reason}");
+                    return;
+                default:
+                    // A file that is there and cannot be read may still hold the player's progress
+                    // (a mode that a restore got wrong, a link elsewhere): nothing goes over it.
+                    leftAlone = true;
+                    log($"preferences: {shownPath}: {fault.Reason}; it is left as it is, and this session plays on preferences kept in memory and saves nothing over it");
+                    return;
+            }
         }
         var reader = PreferencesFileReader.Read(bytes, values);
         if (reader.Faults.Count == 0) return;
@@ -83,18 +106,53 @@ public sealed class FilePreferences : IPreferences
         try
         {
             File.Move(path, aside, overwrite: false);
-            log($"preferences: {path} {fault}; kept it as {aside} and {kept}");
+            log($"preferences: {shownPath} {fault}; kept it as {Log.Escaped(aside, 300)} and {kept}");
             return true;
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            log($"preferences: {path} {fault} and could not be moved aside ({moveError.Message}); {kept}");
+            log($"preferences: {shownPath} {fault}, and it could not be moved aside ({moveError.Message}); {kept}");
+            return false;
+        }
+    }
+
+    // A save that a crash cut short leaves its temp file; one of a game still running beside
+    // this one (two windows on one folder) may be mid-save and is left to it.
+    static void ClearTempFilesOfEndedSessions(string directory)
+    {
+        const string prefix = FileName + ".tmp-";
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, prefix + "*"))
+            {
+                var id = Path.GetFileName(file.AsSpan())[prefix.Length..];
+                if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int process)) continue;
+                if (process != Environment.ProcessId && IsRunning(process)) continue;
+                TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unlistable folder shows itself at the first write.
+        }
+    }
+
+    static bool IsRunning(int process)
+    {
+        try
+        {
+            using var running = Process.GetProcessById(process);
+            return !running.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
             return false;
         }
     }
 
     void Save()
     {
+        if (leftAlone) return;
         var root = new JsonObject();
         foreach (var (key, value) in values)
             root[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
@@ -109,7 +167,7 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
-            if (writeFailing) log($"preferences: {path} is written again, with the changes kept in memory");
+            if (writeFailing) log($"preferences: {shownPath} is written again, with the changes kept in memory");
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -118,7 +176,7 @@ public sealed class FilePreferences : IPreferences
             // can be written carries it to disk. The game goes on either way, and a folder that
             // stays unwritable is reported once, not at every change.
             TryDelete(temp);
-            if (!writeFailing) log($"preferences: could not write {path} ({e.Message}); changes are kept in memory until a later write succeeds");
+            if (!writeFailing) log($"preferences: could not write {shownPath} ({e.Message}); changes are kept in memory until a later write succeeds");
             writeFailing = true;
         }
     }

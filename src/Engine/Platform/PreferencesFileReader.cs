@@ -6,8 +6,9 @@ namespace StreetDash.Engine.Platform;
 
 /// <summary>
 /// Reads the preferences file as far as it can be read. A file cut off part-way still gives the
-/// values written before the cut, a value that is neither a whole number nor a string is left out,
-/// and a whole number beyond the int range is held at its end, so damage to one part of the file
+/// values written before the cut, an entry whose key or text is not UTF-8 or whose value is neither
+/// a number nor a string is left out, and a number keeps its whole part, held at the ends of the
+/// int range, so damage to one part of the file
 /// never costs the player the rest. Every such fault is named in <see cref="Faults"/>.
 /// </summary>
 sealed class PreferencesFileReader
@@ -47,9 +48,15 @@ sealed class PreferencesFileReader
             }
             while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
-                key = json.GetString()!;
+                long at = json.TokenStartIndex;
+                bool named = TryGetText(ref json, out key);
                 json.Read();
-                ReadValue(ref json, key);
+                if (named) ReadValue(ref json, key!);
+                else
+                {
+                    json.Skip();
+                    faults.Add($"the key at byte {at} is not UTF-8 text; its value is left out");
+                }
                 key = null;
             }
         }
@@ -68,25 +75,35 @@ sealed class PreferencesFileReader
     // Keys come from the file, so they are escaped before they go into a log line.
     static string Quoted(string text) => JsonSerializer.Serialize(text);
 
+    // Text that is not UTF-8 is a fault of that one entry, not of the file.
+    static bool TryGetText(ref Utf8JsonReader json, out string? text)
+    {
+        try
+        {
+            text = json.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
     void ReadValue(ref Utf8JsonReader json, string key)
     {
         if (values.ContainsKey(key)) faults.Add($"{Quoted(key)} is written twice; the last one is kept");
         switch (json.TokenType)
         {
-            case JsonTokenType.String:
-                values[key] = json.GetString()!;
+            case JsonTokenType.String when TryGetText(ref json, out string? text):
+                values[key] = text!;
                 return;
-            case JsonTokenType.Number when json.TryGetDouble(out double number) && Math.Floor(number) == number:
-                if (number >= int.MinValue && number <= int.MaxValue)
-                {
-                    values[key] = (int)number;
-                    return;
-                }
-                // Only a hand edit or another program writes a number this big: keep it as near as an int can.
-                int held = number > 0 ? int.MaxValue : int.MinValue;
-                values[key] = held;
-                string text = Encoding.UTF8.GetString(json.ValueSpan);
-                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{Quoted(key)} is {text}, beyond the whole numbers kept; it reads as {held}"));
+            case JsonTokenType.String:
+                values.Remove(key);
+                faults.Add($"the value of {Quoted(key)} is not UTF-8 text and is left out");
+                return;
+            case JsonTokenType.Number when json.TryGetDouble(out double number):
+                ReadNumber(ref json, key, number);
                 return;
             case JsonTokenType.StartObject or JsonTokenType.StartArray:
                 json.Skip();
@@ -94,5 +111,18 @@ sealed class PreferencesFileReader
         }
         values.Remove(key);
         faults.Add($"the value of {Quoted(key)} is neither a whole number nor a string and is left out");
+    }
+
+    // Only a hand edit or another program writes a fraction or a number this big: the whole part
+    // is kept, held at the ends of the int range.
+    void ReadNumber(ref Utf8JsonReader json, string key, double number)
+    {
+        double whole = Math.Truncate(number);
+        int kept = whole < int.MinValue ? int.MinValue : whole > int.MaxValue ? int.MaxValue : (int)whole;
+        values[key] = kept;
+        if (kept == number) return;
+        string text = Encoding.UTF8.GetString(json.ValueSpan);
+        string why = whole == number ? "beyond the whole numbers kept" : "not a whole number";
+        faults.Add(string.Create(CultureInfo.InvariantCulture, $"{Quoted(key)} is {text}, {why}; it reads as {kept}"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using StreetDash.Engine.Platform;
 using StreetDash.Tests;
 
@@ -81,7 +82,10 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": 99999999999}", int.MaxValue, "99999999999")]
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": -99999999999}", int.MinValue, "-99999999999")]
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": 1e40}", int.MaxValue, "1e40")]
-    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 1.5}", null, "\"Coin\"")]
+    // A hand edit's fraction is dropped, as the whole coins are what the player has.
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 5.5}", 5, "5.5")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": -5.5}", -5, "-5.5")]
+    [InlineData("{\"SelectPlayer\": 2, \"Coin\": 3e9}", int.MaxValue, "3e9")]
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": true}", null, "\"Coin\"")]
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": null}", null, "\"Coin\"")]
     [InlineData("{\"SelectPlayer\": 2, \"Coin\": {\"nested\": 1}}", null, "\"Coin\"")]
@@ -124,19 +128,185 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
     }
 
+    // No process has so large an id, so this is what a crash mid-save leaves behind.
+    const int GoneProcess = int.MaxValue - 1;
+
     [Fact]
-    public void A_crash_between_the_temp_write_and_the_rename_leaves_the_old_file_intact()
+    public void A_crash_between_the_temp_write_and_the_rename_leaves_the_old_file_intact_and_its_temp_file_is_cleared()
     {
         Open().SetInt("Coin", 50);
-        // What a crash mid-save leaves behind: a half-written temp file beside the real one.
-        File.WriteAllText(Path.Combine(dir, FilePreferences.FileName + ".tmp-99999"), "{\"Coin\": 9");
+        var temp = Path.Combine(dir, $"{FilePreferences.FileName}.tmp-{GoneProcess}");
+        File.WriteAllText(temp, "{\"Coin\": 9");
 
         var store = Open();
 
         Assert.Equal(50, store.GetInt("Coin"));
         Assert.Empty(log);
+        Assert.False(File.Exists(temp));
         store.SetInt("Coin", 51);
         Assert.Equal(51, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_temp_file_of_a_game_still_running_beside_this_one_is_left_alone()
+    {
+        using var other = System.Diagnostics.Process.Start("sleep", ["30"]);
+        var temp = Path.Combine(dir, $"{FilePreferences.FileName}.tmp-{other.Id}");
+        File.WriteAllText(temp, "{\"Coin\": 9");
+        try
+        {
+            Open();
+            Assert.True(File.Exists(temp));
+        }
+        finally
+        {
+            other.Kill();
+        }
+    }
+
+    [Fact]
+    public void A_key_that_is_not_UTF_8_is_left_out_and_the_rest_is_kept()
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        byte[] content = [.. "{\"SelectPlayer\": 2, \"Co"u8, 0xFF, .. "in\": 7, \"Coin\": 12, \"Player_1\": \"True\"}"u8];
+        File.WriteAllBytes(path, content);
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("SelectPlayer"));
+        Assert.Equal(12, store.GetInt("Coin"));
+        Assert.Equal("True", store.GetString("Player_1"));
+        Assert.Equal(3, store.Entries.Count);
+        var aside = Assert.Single(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains("UTF-8", Assert.Single(log));
+        Assert.Equal(12, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_string_value_that_is_not_UTF_8_is_left_out_and_the_rest_is_kept()
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllBytes(path, [.. "{\"SelectPlayer\": 2, \"Player_1\": \"Tr"u8, 0xC3, .. "ue\", \"Coin\": 12}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("SelectPlayer"));
+        Assert.Equal(12, store.GetInt("Coin"));
+        Assert.False(store.HasKey("Player_1"));
+        Assert.Contains("\"Player_1\"", Assert.Single(log));
+    }
+
+    // What is in the file's place and cannot be read as the player's progress: the file is left
+    // exactly as it is, the game plays on in memory and says so once, and no save goes over it.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    public void Something_in_the_file_s_place_that_is_not_a_file_is_left_alone(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        switch (kind)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+        }
+        var before = new FileInfo(path);
+        string? linkTarget = before.LinkTarget;
+
+        var store = Open();
+        store.SetInt("Coin", 5);
+        store.SetInt("Coin", 6);
+
+        Assert.Equal(6, store.GetInt("Coin"));
+        var line = Assert.Single(log);
+        Assert.Contains(path, line);
+        Assert.Contains("not a file", line);
+        Assert.Contains("in memory", line);
+        Assert.Equal(linkTarget, new FileInfo(path).LinkTarget);
+        Assert.Equal(kind == "folder", Directory.Exists(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir));
+    }
+
+    // Root reads any file whatever its mode, so the refusal a player's mode-000 file gives is
+    // handed to the store through its reader.
+    [Fact]
+    public void A_file_the_system_refuses_to_read_is_left_untouched_and_nothing_is_written_over_it()
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllText(path, "{\"Coin\": 4016}");
+        var store = new FilePreferences(dir, log.Add, RefusedAsMode000Is);
+
+        Assert.Equal(0, store.GetInt("Coin"));
+        store.SetInt("Coin", 3);
+        store.SetString("Player_1", "True");
+
+        Assert.Equal(3, store.GetInt("Coin"));
+        var line = Assert.Single(log);
+        Assert.Contains("Permission denied", line);
+        Assert.Contains("in memory", line);
+        Assert.Equal("{\"Coin\": 4016}", File.ReadAllText(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir));
+    }
+
+    static bool RefusedAsMode000Is(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out OutsideFileFault? fault)
+    {
+        bytes = null;
+        fault = new OutsideFileFault(OutsideFileFaultKind.Unreadable, "it cannot be read (Permission denied)");
+        return false;
+    }
+
+    [Fact]
+    public void A_file_made_unreadable_by_its_mode_is_left_untouched()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllText(path, "{\"Coin\": 4016}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        try
+        {
+            // Root reads it anyway, and then it is simply the player's file.
+            bool readable = CanOpen(path);
+            var store = Open();
+            Assert.Equal(readable ? 4016 : 0, store.GetInt("Coin"));
+            store.SetInt("Coin", 4017);
+            Assert.Equal(readable ? 0 : 1, log.Count);
+            Assert.Single(Directory.GetFileSystemEntries(dir));
+        }
+        finally
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(log.Count == 0 ? 4017 : 4016, Open().GetInt("Coin"));
+    }
+
+    static bool CanOpen(string path)
+    {
+        try
+        {
+            File.OpenRead(path).Dispose();
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_file_over_the_limit_is_kept_aside_and_the_store_starts_empty()
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllText(path, "{\"Coin\": 5, \"pad\": \"" + new string('x', FilePreferences.MaxFileBytes) + "\"}");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Coin"));
+        var aside = Assert.Single(Directory.GetFiles(dir, FilePreferences.FileName + ".corrupt-*"));
+        Assert.True(new FileInfo(aside).Length > FilePreferences.MaxFileBytes);
+        Assert.Contains("larger than", Assert.Single(log));
     }
 
     [Fact]
