@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using StreetDash.Engine.Platform;
 
 namespace StreetDash.Engine.Desktop.Text;
 
-/// <summary>Finds a bold sans-serif TTF on this machine: fontconfig's choice first, then known places.</summary>
+/// <summary>Finds a bold sans-serif TTF on this machine: fontconfig's choice (its fc-match found on PATH) first, then known places.</summary>
 public static class FontLocator
 {
     public const string Pattern = "DejaVu Sans:bold";
@@ -19,8 +20,12 @@ public static class FontLocator
     /// <summary>A font file path, or null when none is found.</summary>
     public static string? Find()
     {
-        var matched = AskFontconfig("fc-match", TimeSpan.FromSeconds(5));
-        if (matched is not null && IsUsable(matched)) return matched;
+        if (HelperProgram.Find("fc-match") is { } fontconfig)
+        {
+            var matched = AskFontconfig(fontconfig, TimeSpan.FromSeconds(5));
+            if (matched is not null && IsUsable(matched)) return matched;
+        }
+        else Log.Write("fonts: there is no 'fc-match' on PATH; looking for the font in known places");
         foreach (var path in KnownPaths)
             if (File.Exists(path)) return path;
         return null;
@@ -31,11 +36,11 @@ public static class FontLocator
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>fontconfig's answer, or null when it fails or does not answer in time (a hung one must not hold up the start).</summary>
-    internal static string? AskFontconfig(string command, TimeSpan timeout)
+    internal static string? AskFontconfig(string fcMatchPath, TimeSpan timeout)
     {
         try
         {
-            var start = new ProcessStartInfo(command)
+            var start = new ProcessStartInfo(fcMatchPath)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -65,13 +65,19 @@ public class LinksTests
     [InlineData("FREEBSD", "xdg-open")]
     [InlineData("OSX", "open")]
     [InlineData("WINDOWS", "explorer.exe")]
-    public void The_system_opener_gets_the_address_as_its_only_argument_without_a_shell(string platform, string opener)
+    public void Each_system_has_its_own_opener(string platform, string opener)
+    {
+        Assert.Equal(opener, SystemLinkOpener.OpenerName(OSPlatform.Create(platform)));
+    }
+
+    [Fact]
+    public void The_system_opener_is_started_by_its_path_with_the_address_as_its_only_argument_without_a_shell()
     {
         var address = new Uri("https://example.com/store?id=1&hl=en");
 
-        var start = SystemLinkOpener.CreateStartInfo(address, OSPlatform.Create(platform));
+        var start = SystemLinkOpener.CreateStartInfo(address, "/usr/bin/xdg-open");
 
-        Assert.Equal(opener, start.FileName);
+        Assert.Equal("/usr/bin/xdg-open", start.FileName);
         Assert.False(start.UseShellExecute);
         Assert.Equal(new[] { "https://example.com/store?id=1&hl=en" }, start.ArgumentList);
         Assert.Equal("", start.Arguments);

@@ -6,13 +6,20 @@ namespace StreetDash.Engine.Platform;
 
 /// <summary>
 /// Opens links in the user's browser through the operating system's opener (xdg-open, open or
-/// explorer). The address is one argument of an argument list, never a command line: no shell runs.
+/// explorer), started by its full path on PATH. The address is one argument of an argument list,
+/// never a command line: no shell runs.
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
     public void Open(Uri address)
     {
-        var start = CreateStartInfo(address, CurrentPlatform());
+        string name = OpenerName(CurrentPlatform());
+        if (HelperProgram.Find(name) is not { } opener)
+        {
+            Log.Write($"links: there is no '{name}' on PATH to open {address.AbsoluteUri}");
+            return;
+        }
+        var start = CreateStartInfo(address, opener);
         try
         {
             using var process = Process.Start(start);
@@ -23,9 +30,11 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
     }
 
-    internal static ProcessStartInfo CreateStartInfo(Uri address, OSPlatform platform)
+    internal static string OpenerName(OSPlatform platform) =>
+        platform == OSPlatform.Windows ? "explorer.exe" : platform == OSPlatform.OSX ? "open" : "xdg-open";
+
+    internal static ProcessStartInfo CreateStartInfo(Uri address, string opener)
     {
-        string opener = platform == OSPlatform.Windows ? "explorer.exe" : platform == OSPlatform.OSX ? "open" : "xdg-open";
         var start = new ProcessStartInfo(opener) { UseShellExecute = false, CreateNoWindow = true };
         start.ArgumentList.Add(address.AbsoluteUri);
         return start;
