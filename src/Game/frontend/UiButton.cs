@@ -24,6 +24,9 @@ public sealed class UiButton : Component
     public AudioClip? sfxButton;
     public Action? onClick;
 
+    /// <summary>A panel's close button: the keys' focus starts on it, and Escape presses it.</summary>
+    public bool closes;
+
     /// <summary>When set and false, the button is drawn faded and clicks do nothing (a rewarded video that is not ready).</summary>
     public Func<bool>? available;
 
@@ -43,9 +46,9 @@ public sealed class UiButton : Component
         style.Alignment = captionAnchor;
         bool usable = available?.Invoke() ?? true;
         var rect = ScreenRect;
-        bool focused = usable && MenuFocus.Offer(rect);
+        bool focused = usable && MenuFocus.Offer(rect, closes);
         if (!usable) Gui.Color = Faded;
-        bool clicked = Gui.Button(rect, caption, style) || (focused && MenuFocus.PressedNow);
+        bool clicked = Gui.Button(rect, caption, style) || (focused && MenuFocus.PressedNow) || (closes && Input.GetKeyDown(Key.Escape));
         Gui.Color = Rgba.White;
         if (focused) MenuFocus.DrawRing(rect);
         if (!clicked || !usable) return;

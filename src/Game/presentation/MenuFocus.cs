@@ -7,8 +7,10 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The gamepad's (and the keyboard's) way through the menus. Every button that can be pressed
 /// offers its rectangle each frame it shows; the d-pad, the stick or the arrow keys move the focus
-/// to the nearest button that way, and A or Enter presses the focused one. The focus starts on the button nearest the screen's centre
-/// (play, resume, restart, buy), so A alone plays; it shows as a ring once the pad or keys are used,
+/// to the nearest button that way, and A or Enter presses the focused one. The focus starts on a
+/// panel's close button where one is offered, else on the button nearest the screen's centre
+/// (play, resume, restart, buy), so A alone plays or closes, and never opens a link the player
+/// did not move to; it shows as a ring once the pad or keys are used,
 /// and hides again at a pointer press. Buttons are known by their order among the frame's offers, which stays the
 /// same from frame to frame while the same buttons show. Offering allocates nothing.
 /// </summary>
@@ -21,6 +23,8 @@ public static class MenuFocus
         public long frame = -1;
         public string scene = "";
         public int focused = -1;
+        public int start = -1;
+        public int lastStart = -1;
         public bool visible;
         public bool sideStepsTaken;
         public bool sideStepsTakenLast;
@@ -32,13 +36,14 @@ public static class MenuFocus
 
     /// <summary>
     /// Offers a shown button; true while it has the focus and the focus is on show. Call it every
-    /// frame the button shows, in the same order.
+    /// frame the button shows, in the same order. A panel's close button starts with the focus.
     /// </summary>
-    public static bool Offer(ScreenRect rect)
+    public static bool Offer(ScreenRect rect, bool startsHere = false)
     {
         var state = Current();
         int index = state.offered.Count;
         state.offered.Add(rect);
+        if (startsHere && state.start < 0) state.start = index;
         return state.visible && index == state.focused;
     }
 
@@ -80,7 +85,10 @@ public static class MenuFocus
         state.offered.Clear();
         state.sideStepsTakenLast = state.sideStepsTaken;
         state.sideStepsTaken = false;
-        if (!sameButtons) state.focused = Nearest(state.lastOffered, new Vec2(world.ScreenWidth / 2f, world.ScreenHeight / 2f), Vec2.Zero, -1);
+        state.lastStart = state.start;
+        state.start = -1;
+        if (!sameButtons)
+            state.focused = state.lastStart >= 0 ? state.lastStart : Nearest(state.lastOffered, new Vec2(world.ScreenWidth / 2f, world.ScreenHeight / 2f), Vec2.Zero, -1);
         Navigate(state);
         return state;
     }

@@ -110,7 +110,7 @@ public static class TitleScene
         {
             panel.SetActive(false);
             controls.SetActive(true);
-        });
+        }).closes = true;
         panel.SetActive(false);
         return panel;
     }
