@@ -1,3 +1,5 @@
+using StreetDash.Engine.Platform;
+
 namespace StreetDash.Game.Streaming;
 
 /// <summary>
@@ -114,11 +116,15 @@ public static class PatternFiles
 
     static string[]? ReadLines(string path, string name, List<PatternFault> faults)
     {
-        try { return File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!OutsideFile.TryReadText(path, MaxFileBytes, out var text, out var fault))
         {
-            faults.Add(new PatternFault(name, 1, 1, "the file cannot be read: " + e.Message));
+            faults.Add(new PatternFault(name, 1, 1, "the file cannot be read: " + fault.Reason));
             return null;
         }
+        // Lines end as a text reader ends them: at \n, \r\n or \r.
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return [.. lines];
     }
 }

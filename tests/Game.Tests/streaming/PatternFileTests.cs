@@ -103,6 +103,30 @@ public sealed class PatternFileTests : IDisposable
         Assert.Single(kind == "items" ? library.Items : (System.Collections.IList)library.Buildings);
     }
 
+    [Theory]
+    [InlineData("zero", "the file cannot be read: it is a device, not a file")]
+    [InlineData("fifo", "the file cannot be read: it is a pipe (FIFO), not a file")]
+    [InlineData("large", "the file cannot be read: it is larger than 65536 bytes, the most read from such a file")]
+    [InlineData("binary", "the file cannot be read: it is not UTF-8 text (a bad byte at offset 9)")]
+    public void A_file_that_is_not_a_plain_text_file_of_sane_size_is_refused_without_hanging_and_the_rest_are_read(string kind, string fault)
+    {
+        var path = Path.Combine(folder, "f.items");
+        switch (kind)
+        {
+            case "zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            // A pipe with no writer: reading it would wait for ever.
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(); break;
+            case "large": File.WriteAllText(path, "c = Coin\ngrid\n" + string.Concat(Enumerable.Repeat("# a comment line\n", 5000))); break;
+            case "binary": File.WriteAllBytes(path, [.. "c = Coin\n"u8, 0xff, 0xfe, .. "grid\n"u8]); break;
+        }
+        Write("g.items", "c = Coin", "grid", "c");
+
+        var library = Load();
+
+        Assert.Equal("f.items:1:1: " + fault, Assert.Single(library.Faults).ToString());
+        Assert.Equal("g.items", Assert.Single(library.ItemFiles).File);
+    }
+
     [Fact]
     public void A_missing_folder_is_one_fault_and_no_patterns()
     {

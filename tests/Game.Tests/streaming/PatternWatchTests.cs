@@ -14,7 +14,7 @@ public sealed class PatternWatchTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("street-watch-").FullName;
     readonly HeadlessHost host;
-    readonly PatternSystem world;
+    readonly PatternSystem street;
     readonly PatternWatch watch;
 
     public PatternWatchTests()
@@ -24,9 +24,9 @@ public sealed class PatternWatchTests : IDisposable
         var source = new StreetPatternSource(folder, Watch: true);
         host = new HeadlessHost(new SceneCatalog("Play").Add("Play", () => Content.GamePlayScene.Build(source)));
         host.Load("Play");
-        world = PatternSystem.instance!;
-        watch = world.SceneObject.GetComponent<PatternWatch>()!;
-        Assert.True(host.RunUntil(() => world.loadingComplete, 2000), "the street never loaded");
+        street = PatternSystem.instance!;
+        watch = street.SceneObject.GetComponent<PatternWatch>()!;
+        Assert.True(host.RunUntil(() => street.loadingComplete, 2000), "the street never loaded");
     }
 
     /// <summary>A pattern of ten coins down one lane, in the middle of the floor.</summary>
@@ -53,9 +53,9 @@ public sealed class PatternWatchTests : IDisposable
     /// <summary>Recycles the rearmost floor, as the runner passing the probe does, and returns it once it is laid at the front.</summary>
     QueueFloor LayNextFloor()
     {
-        var rear = world.queneFloor[0];
-        world.colSpawnCheck!.isCollision = true;
-        Assert.True(host.RunUntil(() => world.queneFloor[^1] == rear && world.Refilling is null, 600), "no floor was laid");
+        var rear = street.queneFloor[0];
+        street.colSpawnCheck!.isCollision = true;
+        Assert.True(host.RunUntil(() => street.queneFloor[^1] == rear && street.Refilling is null, 600), "no floor was laid");
         return rear;
     }
 
@@ -69,7 +69,7 @@ public sealed class PatternWatchTests : IDisposable
     [Fact]
     public void An_edit_reaches_the_next_floor_laid_and_a_bad_edit_keeps_the_last_good_version()
     {
-        var laid = new List<QueueFloor>(world.queneFloor);
+        var laid = new List<QueueFloor>(street.queneFloor);
         foreach (var floor in laid) Assert.Equal([-1.8f], LanesOf(floor));
 
         WriteCoins("a.items", ". . . . c");
@@ -94,11 +94,11 @@ public sealed class PatternWatchTests : IDisposable
     {
         WriteCoins("b.items", ". . c . .");
         StepUntilRead(1);
-        Assert.Equal(2, world.patternItem.Count);
+        Assert.Equal(2, street.patternItem.Count);
 
         File.Delete(Path.Combine(folder, "a.items"));
         StepUntilRead(2);
-        var only = Assert.Single(world.patternItem);
+        var only = Assert.Single(street.patternItem);
         Assert.Equal(new Vec2(1f, 0f), only.itemType_Middle[10]);
     }
 
@@ -108,7 +108,7 @@ public sealed class PatternWatchTests : IDisposable
         File.Delete(Path.Combine(folder, "a.items"));
         StepUntilRead(1);
 
-        Assert.Single(world.patternItem);
+        Assert.Single(street.patternItem);
         Assert.Contains(watch.notice!.Lines, l => l.StartsWith("No new street: no item pattern file in", StringComparison.Ordinal));
         Assert.Equal([-1.8f], LanesOf(LayNextFloor()));
     }
