@@ -6,15 +6,22 @@ using StreetDash.Engine.Platform;
 namespace StreetDash.Engine.Hosting;
 
 /// <summary>
-/// A recording checked whole before anything plays: a file that is not a recording, is from
-/// another version, is cut off or fails its checksum is refused with one sentence saying which.
+/// A recording checked whole before anything plays: a file that is not a plain file within
+/// <see cref="MaxBytes"/>, is not a recording, is from another version, is cut off, fails its
+/// checksum or holds a field out of its range (a screen the window cannot take, a frame time that
+/// is not a time, a text longer than any the game writes) is refused with one sentence saying which.
 /// Then it gives the frames back in order: the host part through <see cref="NextFrame"/>, the
 /// input snapshot as the world takes it (<see cref="OnSnapshot"/>).
 /// </summary>
 public sealed class RecordingReader : IInputTape
 {
-    // Far beyond a day of play (about 60 bytes a frame), and small enough to read at once.
-    const long MaxBytes = 1L << 30;
+    /// <summary>The largest recording read: 53 bytes a frame make about a day of play at 60 frames a second.</summary>
+    public const int MaxBytes = 256 << 20;
+
+    const int MaxSceneNameBytes = 256;
+    // A preference takes at least its key's length, its type and an int.
+    const int SmallestPreference = 6;
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly BinaryReader reader;
     int framesLeft;
@@ -36,25 +43,9 @@ public sealed class RecordingReader : IInputTape
     /// <summary>Reads and checks the file; null and the reason (one sentence) when it cannot be replayed.</summary>
     public static RecordingReader? Open(string path, out string error)
     {
-        byte[] bytes;
-        try
+        if (!OutsideFile.TryReadBytes(path, MaxBytes, out var bytes, out var fault))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = "there is no such file";
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                error = $"it is {info.Length} bytes, more than any recording";
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = e.Message;
+            error = fault.Reason;
             return null;
         }
         return Parse(bytes, out error);
@@ -84,9 +75,14 @@ public sealed class RecordingReader : IInputTape
         {
             header = ReadHeader(reader);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException)
+        catch (InvalidDataException e)
         {
-            error = "it is cut off or damaged in its header";
+            error = $"it is damaged in its header: {e.Message}";
+            return null;
+        }
+        catch (EndOfStreamException)
+        {
+            error = "it is cut off in its header";
             return null;
         }
         long firstFrame = reader.BaseStream.Position;
@@ -99,24 +95,57 @@ public sealed class RecordingReader : IInputTape
     static RecordingHeader ReadHeader(BinaryReader reader)
     {
         int seed = reader.ReadInt32();
-        string scene = reader.ReadString();
-        bool autoplay = reader.ReadBoolean();
+        string scene = ReadText(reader, MaxSceneNameBytes, "the scene name");
+        if (scene.Length == 0 || scene.Any(char.IsControl)) throw new InvalidDataException("the scene name is empty or holds control characters");
+        bool autoplay = reader.ReadByte() switch
+        {
+            0 => false,
+            1 => true,
+            var other => throw new InvalidDataException($"the autoplay flag is {other}"),
+        };
         var reachability = (NetworkReachability)reader.ReadByte();
-        if (!Enum.IsDefined(reachability)) throw new InvalidDataException("unknown reachability");
+        if (!Enum.IsDefined(reachability)) throw new InvalidDataException($"the network state {(int)reachability} is unknown");
         int count = reader.ReadInt32();
-        if (count < 0 || count > reader.BaseStream.Length) throw new InvalidDataException("bad preference count");
+        long left = reader.BaseStream.Length - reader.BaseStream.Position;
+        if (count < 0 || count > left / SmallestPreference) throw new InvalidDataException($"it counts {count} saved preferences");
         var preferences = new Dictionary<string, object>(StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
-            string key = reader.ReadString();
-            preferences[key] = reader.ReadByte() switch
+            string key = ReadText(reader, FilePreferences.MaxFileBytes, "a preference's key");
+            object value = reader.ReadByte() switch
             {
                 RecordingFormat.IntValue => reader.ReadInt32(),
-                RecordingFormat.StringValue => reader.ReadString(),
-                _ => throw new InvalidDataException("unknown preference type"),
+                RecordingFormat.StringValue => ReadText(reader, FilePreferences.MaxFileBytes, "a preference's text"),
+                var other => throw new InvalidDataException($"a preference has the unknown type {other}"),
             };
+            if (!preferences.TryAdd(key, value)) throw new InvalidDataException("a preference's key comes twice");
         }
         return new RecordingHeader(seed, scene, autoplay, reachability, preferences);
+    }
+
+    // A length-prefixed string as the writer puts it, its length held to what such a text can be.
+    static string ReadText(BinaryReader reader, int maxBytes, string what)
+    {
+        int length;
+        try
+        {
+            length = reader.Read7BitEncodedInt();
+        }
+        catch (FormatException)
+        {
+            throw new InvalidDataException($"the length of {what} is not a length");
+        }
+        if (length < 0 || length > maxBytes) throw new InvalidDataException($"{what} is {length} bytes long, more than {maxBytes}");
+        var bytes = reader.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException();
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InvalidDataException($"{what} is not UTF-8 text");
+        }
     }
 
     // Walks the frame records to the end mark; the frame count, or -1 with the reason.
@@ -129,6 +158,11 @@ public sealed class RecordingReader : IInputTape
             if (tag == RecordingFormat.FrameTag)
             {
                 if (at + 1 + frameSize > bytes.Length) break;
+                if (RecordedFrameCheck.Fault(bytes.AsSpan((int)at + 1, frameSize)) is { } fault)
+                {
+                    error = $"it is damaged: frame {frames + 1} {fault}";
+                    return -1;
+                }
                 at += 1 + frameSize;
                 frames++;
                 continue;
