@@ -102,6 +102,9 @@ static class AppCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 Seed = result.GetValue(seed) ?? Random.Shared.Next(),
                 DataDirectory = result.GetValue(dataDir),
+                // A run nobody plays uses the player's progress without adding to it, unless it has a data folder of its own.
+                KeepProgress = result.GetResult(dataDir) is null
+                    && (result.GetValue(autoplay) || result.GetResult(frames) is not null || result.GetResult(screenshot) is not null),
                 Mute = result.GetValue(mute),
                 RecordPath = result.GetValue(record),
                 Replay = recording,

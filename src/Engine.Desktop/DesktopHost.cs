@@ -84,8 +84,7 @@ public sealed class DesktopHost : IApplicationHost
             int seed = replay?.Header.Seed ?? options.Seed;
             var world = new World(catalog, seed) { Autoplay = options.Autoplay };
             world.MakeCurrent();
-            // A replay plays on a copy of the recorded preferences: the player's own are never touched.
-            world.Services.Prefs = replay is null ? new FilePreferences(dataDirectory) : replay.Header.PreferencesCopy();
+            world.Services.Prefs = OpenPreferences(dataDirectory);
             UsePlatformServices(world);
             if (replay is not null)
             {
@@ -107,6 +106,15 @@ public sealed class DesktopHost : IApplicationHost
             recording?.Dispose();
             Log.ResetToFallback();
         }
+    }
+
+    // A replay plays on a copy of the recorded preferences, a session that keeps the progress as it
+    // was on a copy of the player's own: either way the player's file is never written.
+    IPreferences OpenPreferences(string dataDirectory)
+    {
+        if (options.Replay is { } replay) return replay.Header.PreferencesCopy();
+        var saved = new FilePreferences(dataDirectory);
+        return options.KeepProgress ? MemoryPreferences.CopyOf(saved.Entries) : saved;
     }
 
     // The session sees the network as it was at the start, so the recording can give the replay the same answer.
@@ -222,17 +230,21 @@ public sealed class DesktopHost : IApplicationHost
 
             bool last = (options.Frames is { } limit && frames >= limit) || replay is { AtEnd: true };
             if (!last && !pacing.PresentDue()) continue;
-            Raylib.BeginDrawing();
-            presenter.Present();
-            if (last && options.ScreenshotPath is { } path && !Screenshot.Save(path))
-            {
-                Raylib.EndDrawing();
-                return ExitFailed;
-            }
-            Raylib.EndDrawing();
-            if (last) break;
+            if (!Present(presenter, last ? options.ScreenshotPath : null)) return ExitFailed;
+            if (last) return ExitOk;
         }
-        return ExitOk;
+        // Closed (or out of recorded frames) before any frame limit: the screenshot shows the window as it was left.
+        return options.ScreenshotPath is not { } shot || Present(presenter, shot) ? ExitOk : ExitFailed;
+    }
+
+    // Draws the frame, and writes it to the screenshot path when one is given; false when that write fails.
+    static bool Present(FramePresenter presenter, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        presenter.Present();
+        bool saved = screenshotPath is null || Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+        return saved;
     }
 
     // The recorded frame's time, screen and focus in place of the window's; its input comes from

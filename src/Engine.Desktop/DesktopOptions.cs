@@ -32,6 +32,12 @@ public sealed class DesktopOptions
 
     /// <summary>Where preferences and the log live; the user's data directory when null.</summary>
     public string? DataDirectory { get; set; }
+
+    /// <summary>
+    /// Play on a copy of the saved preferences, read at the start and never written: a session
+    /// nobody plays (the built-in player, a frame count, a screenshot) must not add to the player's progress.
+    /// </summary>
+    public bool KeepProgress { get; set; }
     public bool Mute { get; set; }
 
     /// <summary>The game's built-in player plays (see <see cref="World.Autoplay"/>).</summary>

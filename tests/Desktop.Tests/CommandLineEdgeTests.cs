@@ -49,4 +49,25 @@ public class CommandLineEdgeTests
         Assert.Contains("/dev/full", line);
         Assert.DoesNotContain("exception", line, StringComparison.OrdinalIgnoreCase);
     }
+
+    [DisplayFact]
+    public void A_screenshot_without_a_frame_count_is_written_when_the_window_closes()
+    {
+        var shot = Path.Combine(TempDir(), "closed.png");
+
+        var result = AppProcess.RunWhile(["--scene", "RenderTest", "--mute", "--screenshot", shot, "--data-dir", TempDir()],
+            () =>
+            {
+                var window = WindowDriver.WaitForWindow("Street Dash");
+                WindowDriver.WaitUntilDrawn(window);
+                XWindowClose.Send(ulong.Parse(window));
+            },
+            null);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        // The street scene, not an empty frame.
+        Assert.True(picture.Count(0, 0, 1280, 720, p => p.R + p.G + p.B > 60) > 1280 * 720 / 2);
+    }
 }

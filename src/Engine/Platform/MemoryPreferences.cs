@@ -5,6 +5,14 @@ public sealed class MemoryPreferences : IPreferences
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
+    /// <summary>A store of its own holding the same values, so changes to it leave the original as it was.</summary>
+    public static MemoryPreferences CopyOf(IReadOnlyDictionary<string, object> entries)
+    {
+        var copy = new MemoryPreferences();
+        foreach (var (key, value) in entries) copy.values[key] = value;
+        return copy;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
     public IReadOnlyDictionary<string, object> Entries => values;
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
