@@ -21,7 +21,7 @@ public static class Log
     /// A short, single-line form of an untrusted string, fit for a log line or the screen: control
     /// and format characters (line breaks, escapes, bidirectional overrides) and lone surrogates
     /// are written as \uXXXX, so no text can start a line of its own or disguise itself, and the
-    /// text is cut after <paramref name="maxLength"/> characters with an ellipsis.
+    /// text is cut after <paramref name="maxLength"/> characters with "..." (ASCII, which every font has).
     /// </summary>
     public static string Escaped(string? text, int maxLength = 120)
     {
@@ -36,7 +36,7 @@ public static class Log
             if (Hidden(text, i)) b.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
             else b.Append(c);
         }
-        if (end < text.Length) b.Append('…');
+        if (end < text.Length) b.Append("...");
         return b.ToString();
     }
 

@@ -39,9 +39,8 @@ public static class GamePlayScene
             floor_Pref = StreetFloor.Template,
             spawnObj_Pref = RecycleProbe.Template,
             patternBuilding = [.. patterns.Buildings],
-            patternItem = PatternWatch.Patterns(source.ItemsOf(patterns)),
+            patternItem = source.PatternsOf(patterns),
         });
-        if (source.Unusable(patterns) is { } why) street.RefuseLoad(why);
         streetObject.AddComponent(new FastLoading { street = street });
 
         Sound.GameSounds.Build();
@@ -72,6 +71,7 @@ public static class GamePlayScene
         // Over the loading curtain and bar: a street that cannot load says why on them.
         var notice = new SceneObject("Street fault notice").AddComponent(new StreetFaultNotice { street = street });
         notice.Report(patterns.Faults);
+        if (source.Unusable(patterns) is { } why) street.RefuseLoad(why);
         if (source.Watch) streetObject.AddComponent(new PatternWatch { street = street, notice = notice, source = source, vocabulary = StreetPatterns.Vocabulary, library = patterns });
 
         TestStreet.DaylightSky();

@@ -32,14 +32,6 @@ public sealed class PatternWatch : Component
     /// <summary>How many times the folder has been read since the scene began.</summary>
     public int Reloads { get; private set; }
 
-    /// <summary>The patterns a street plays, as the streamer takes them.</summary>
-    public static List<SetItem> Patterns(List<ItemPatternFile> files)
-    {
-        var patterns = new List<SetItem>(files.Count);
-        foreach (var file in files) patterns.Add(file.Pattern);
-        return patterns;
-    }
-
     protected override void Awake()
     {
         try
@@ -101,7 +93,7 @@ public sealed class PatternWatch : Component
         library = fresh;
         var patterns = street!.patternItem;
         patterns.Clear();
-        foreach (var file in source.ItemsOf(fresh)) patterns.Add(file.Pattern);
+        patterns.AddRange(source.PatternsOf(fresh));
         street.patternBuilding.Clear();
         street.patternBuilding.AddRange(fresh.Buildings);
         Log.Write($"streaming: patterns read again: {patterns.Count} item and {fresh.Buildings.Count} building patterns in use");

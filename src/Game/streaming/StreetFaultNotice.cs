@@ -15,6 +15,8 @@ public sealed class StreetFaultNotice : Component
     const int MaxLineLength = 110;
     const float LineHeight = 26f;
     const float Margin = 8f;
+    // Below the HUD's coin and distance panels, which scale with the screen's height.
+    const float TopShare = 0.16f;
 
     public PatternSystem? street;
 
@@ -56,8 +58,9 @@ public sealed class StreetFaultNotice : Component
         int count = lines.Count + (contentFault is null ? 0 : 1);
         if (count == 0) return;
         float width = Screen.Width - 2f * Margin;
-        Gui.Box(new ScreenRect(Margin, Margin, width, count * LineHeight + Margin), "");
-        float y = Margin + Margin / 2f;
+        float top = Screen.Height * TopShare;
+        Gui.Box(new ScreenRect(Margin, top, width, count * LineHeight + Margin), "");
+        float y = top + Margin / 2f;
         for (int i = 0; i < lines.Count; i++, y += LineHeight)
             Gui.Label(new ScreenRect(2f * Margin, y, width - 2f * Margin, LineHeight), lines[i], style);
         if (contentFault is not null) Gui.Label(new ScreenRect(2f * Margin, y, width - 2f * Margin, LineHeight), contentFault, style);

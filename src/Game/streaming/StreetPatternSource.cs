@@ -21,6 +21,15 @@ public sealed record StreetPatternSource(string Folder, string? Only = null, boo
         return named;
     }
 
+    /// <summary>The patterns of those files, as the streamer takes them.</summary>
+    public List<SetItem> PatternsOf(PatternLibrary library)
+    {
+        var files = ItemsOf(library);
+        var patterns = new List<SetItem>(files.Count);
+        foreach (var file in files) patterns.Add(file.Pattern);
+        return patterns;
+    }
+
     /// <summary>Why the library gives no street to run, in one line, or null when it does.</summary>
     public string? Unusable(PatternLibrary library)
     {

@@ -26,10 +26,10 @@ public class LogEscapeTests
     }
 
     [Theory]
-    [InlineData("abcdefgh", 5, "abcde…")]
+    [InlineData("abcdefgh", 5, "abcde...")]
     [InlineData("abcde", 5, "abcde")]
-    [InlineData("abcd🏃x", 5, "abcd…")]
-    [InlineData("abc🏃x", 5, "abc🏃…")]
+    [InlineData("abcd🏃x", 5, "abcd...")]
+    [InlineData("abc🏃x", 5, "abc🏃...")]
     public void A_long_text_is_cut_with_an_ellipsis_and_never_between_the_halves_of_a_character(string text, int max, string escaped)
     {
         Assert.Equal(escaped, Log.Escaped(text, max));

@@ -55,8 +55,8 @@ public sealed class StreetFaultNoticeTests : IDisposable
         { "f.items", ["c = Car\u001b[2J", "grid"], "f.items:1:5: unknown item template 'Car\\u001b[2J'" },
         { "f.items", ["c = Coin", "grid", ". \u0007"], "f.items:3:3: '\\u0007' is not in the legend" },
         { "f.items", ["c = Coin 1\u202e5", "grid"], "f.items:1:10: '1\\u202e5' is not a height (a number of units, such as 1.5)" },
-        { "f.items", ["c = " + new string('X', 200), "grid"], "f.items:1:5: unknown item template '" + new string('X', 32) + "…'" },
-        { new string('n', 100) + ".items", ["c = Coin", "grid", "q"], new string('n', 60) + "…:3:1: 'q' is not in the legend" },
+        { "f.items", ["c = " + new string('X', 200), "grid"], "f.items:1:5: unknown item template '" + new string('X', 32) + "...'" },
+        { new string('n', 100) + ".items", ["c = Coin", "grid", "q"], new string('n', 60) + "...:3:1: 'q' is not in the legend" },
         { "f.buildings", ["Tower\rstreaming: forged"], "f.buildings:2:1: unknown building template 'streaming:'" },
     };
 
@@ -72,7 +72,7 @@ public sealed class StreetFaultNoticeTests : IDisposable
 
         // The screen cuts a long line further, to fit.
         var onScreen = "Pattern file refused: " + shown;
-        Assert.Contains(Texts(host), t => t == onScreen || t.EndsWith('…') && onScreen.StartsWith(t[..^1], StringComparison.Ordinal));
+        Assert.Contains(Texts(host), t => t == onScreen || t.EndsWith("...", StringComparison.Ordinal) && onScreen.StartsWith(t[..^3], StringComparison.Ordinal));
         var line = Assert.Single(host.LogLines, l => l.Contains("Pattern file refused"));
         Assert.StartsWith("streaming: Pattern file refused: " + shown, line);
         Assert.DoesNotContain(host.LogLines, l => l.Contains('\n') || l.Contains('\r') || l.Contains('\u001b'));
