@@ -7,8 +7,9 @@ namespace StreetDash.Bench;
 /// <summary>
 /// One "GamePlay" world under the built-in player for a million frames (or as many as asked),
 /// never made again: the time each block of 100,000 frames took, with where the run stands at
-/// its end. The time per block must not grow with the distance run.
-///   dotnet run -c Release --project bench -- longrun [frames]
+/// its end. The time per block must not grow with the distance run. Pools at the shipped size
+/// unless a multiple is given.
+///   dotnet run -c Release --project bench -- longrun [frames] [pool multiple]
 /// </summary>
 static class LongRun
 {
@@ -20,9 +21,10 @@ static class LongRun
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 10 * Block;
-        var (world, _, _) = GamePlayWorlds.Loaded(seed: 7, autoplay: true);
+        int scale = args.Length > 2 && int.TryParse(args[2], out int m) && m > 0 ? m : 1;
+        var (world, street, _) = GamePlayWorlds.Loaded(seed: 7, scale, autoplay: true);
         var runs = RunLog.Of(world);
-        Report.WriteLine($"{frames} frames of GamePlay under the built-in player, 1/60 s frames, in blocks of {Block}");
+        Report.WriteLine($"{frames} frames of GamePlay under the built-in player, {GamePlayWorlds.Pooled(street)} pooled, 1/60 s frames, in blocks of {Block}");
         Report.WriteLine($"{"frames",9} {"block ms",9} {"µs/frame",9} {"runs ended",11} {"distance",10} {"coins",8} {"runner y",9} {"objects",8} {"GC gen0",8}");
         for (int done = 0; done < frames;)
         {
