@@ -2,31 +2,47 @@ namespace StreetDash.Engine.Animation;
 
 /// <summary>
 /// Advances the clip players and animators of a world once per frame, in the order they
-/// registered; those on hidden objects, or disabled, stand still.
+/// registered; those on hidden objects, or disabled, stand still. A clip player with nothing
+/// playing leaves the phase until a clip starts again, so a pool of still models costs nothing.
 /// </summary>
 public sealed class AnimationSystem
 {
     readonly List<IAnimationDriver> drivers = new();
 
-    /// <summary>Players and animators registered in this world.</summary>
+    /// <summary>Players and animators the phase visits: every animator, and the players with a clip playing.</summary>
     public int Count => drivers.Count;
 
     internal void Register(IAnimationDriver driver)
     {
-        if (!drivers.Contains(driver)) drivers.Add(driver);
+        if (driver.Listed) return;
+        driver.Listed = true;
+        drivers.Add(driver);
     }
 
-    internal void Unregister(IAnimationDriver driver) => drivers.Remove(driver);
+    internal void Unregister(IAnimationDriver driver)
+    {
+        if (!driver.Listed) return;
+        driver.Listed = false;
+        drivers.Remove(driver);
+    }
 
     internal void Advance(float frameTime)
     {
+        // Those that have nothing more to play drop out in the same pass, keeping the order.
+        int kept = 0;
         for (int i = 0; i < drivers.Count; i++)
         {
             var driver = drivers[i];
             var owner = driver.Owner;
-            if (!owner.IsLive) continue;
-            try { driver.Advance(frameTime); }
-            catch (Exception e) { owner.SceneObject.World?.ReportException(owner, "animation", e); }
+            bool stays = true;
+            if (owner.IsLive)
+            {
+                try { stays = driver.Advance(frameTime); }
+                catch (Exception e) { owner.SceneObject.World?.ReportException(owner, "animation", e); }
+            }
+            if (stays) drivers[kept++] = driver;
+            else driver.Listed = false;
         }
+        drivers.RemoveRange(kept, drivers.Count - kept);
     }
 }

@@ -35,6 +35,8 @@ public sealed class Animator : Component, IAnimationDriver
 
     Component IAnimationDriver.Owner => this;
 
+    bool IAnimationDriver.Listed { get; set; }
+
     public void SetInteger(string name, int value)
     {
         int index = Index(name, AnimatorParameterKind.Integer);
@@ -67,11 +69,13 @@ public sealed class Animator : Component, IAnimationDriver
 
     protected override void OnDestroy() => SceneObject.World?.Animation.Unregister(this);
 
-    void IAnimationDriver.Advance(float frameTime)
+    // An animator stays in the phase: its transitions are looked at every frame.
+    bool IAnimationDriver.Advance(float frameTime)
     {
-        if (controller is null) return;
+        if (controller is null) return true;
         TakeTransition();
         mixer.Advance(frameTime * Speed);
+        return true;
     }
 
     void Start(AnimatorController definition)

@@ -85,9 +85,10 @@ internal sealed class ClipMixer
 
     public bool IsPlaying(string name) => byName.TryGetValue(name, out var state) && state.Enabled;
 
-    public void Advance(float frameTime)
+    /// <summary>Advances the playing clips and writes the pose; false once no clip plays.</summary>
+    public bool Advance(float frameTime)
     {
-        if (root is null) return;
+        if (root is null) return false;
         bool anyPlaying = false;
         for (int i = 0; i < states.Count; i++)
         {
@@ -110,7 +111,7 @@ internal sealed class ClipMixer
             if (s.Clip.WrapMode == WrapMode.Once && (s.Time >= s.Clip.Length || s.Time < 0f)) s.EndedThisFrame = true;
             anyPlaying = true;
         }
-        if (!anyPlaying) return;
+        if (!anyPlaying) return false;
 
         for (int i = 0; i < targets.Count; i++) targets[i].Clear();
         for (int i = 0; i < states.Count; i++)
@@ -121,8 +122,13 @@ internal sealed class ClipMixer
         for (int i = 0; i < targets.Count; i++) targets[i].Apply();
 
         // A clip that played once shows its last pose, then stops and rewinds.
+        bool playsOn = false;
         for (int i = 0; i < states.Count; i++)
+        {
             if (states[i].EndedThisFrame) states[i].StopAndRewind();
+            playsOn |= states[i].Enabled;
+        }
+        return playsOn;
     }
 
     string Describe() => root is null ? $"The {ownerKind}" : $"The {ownerKind} of '{root.SceneObject.Name}'";

@@ -18,6 +18,8 @@ public sealed class ClipPlayer : Component, IAnimationDriver
 
     Component IAnimationDriver.Owner => this;
 
+    bool IAnimationDriver.Listed { get; set; }
+
     /// <summary>Adds a clip under its own name; its tracks are resolved now, or at creation.</summary>
     public ClipState AddClip(AnimationClip clip)
     {
@@ -30,10 +32,18 @@ public sealed class ClipPlayer : Component, IAnimationDriver
     public bool IsPlaying(string name) => mixer.IsPlaying(name);
 
     /// <summary>Plays the clip without blending; other clips stop and rewind, a playing clip keeps its time.</summary>
-    public void Play(string name) => mixer.Play(name);
+    public void Play(string name)
+    {
+        mixer.Play(name);
+        Wake();
+    }
 
     /// <summary>Blends to the clip over the fade time; at the end it plays alone and the others are stopped and rewound.</summary>
-    public void CrossFade(string name, float fadeTime = DefaultFadeTime) => mixer.CrossFade(name, fadeTime);
+    public void CrossFade(string name, float fadeTime = DefaultFadeTime)
+    {
+        mixer.CrossFade(name, fadeTime);
+        Wake();
+    }
 
     /// <summary>Stops every clip and rewinds it; the model keeps its last pose.</summary>
     public void Stop() => mixer.Stop();
@@ -48,5 +58,11 @@ public sealed class ClipPlayer : Component, IAnimationDriver
 
     protected override void OnDestroy() => SceneObject.World?.Animation.Unregister(this);
 
-    void IAnimationDriver.Advance(float frameTime) => mixer.Advance(frameTime);
+    // Before its creation call the player is not bound yet; that call registers it.
+    void Wake()
+    {
+        if (Awoken && !SceneObject.IsDestroyed) SceneObject.World?.Animation.Register(this);
+    }
+
+    bool IAnimationDriver.Advance(float frameTime) => mixer.Advance(frameTime);
 }

@@ -5,5 +5,9 @@ internal interface IAnimationDriver
 {
     Component Owner { get; }
 
-    void Advance(float frameTime);
+    /// <summary>Whether the animation phase holds it now; only the phase sets it.</summary>
+    bool Listed { get; set; }
+
+    /// <summary>Advances one frame; false when nothing plays any more and the phase may let it go.</summary>
+    bool Advance(float frameTime);
 }

@@ -24,6 +24,9 @@ public sealed class SceneObject
     public World? World { get; }
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>When the world took it in, counted with its components: the world's lists are in this order.</summary>
+    internal long CreationIndex { get; set; }
     public bool SurvivesSceneLoads { get; internal set; }
 
     public bool ActiveSelf => activeSelf;

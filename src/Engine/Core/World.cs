@@ -29,6 +29,9 @@ public sealed class World
     readonly List<Component> pendingAwake = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<(SceneObject obj, double at)> delayedDestroy = new();
+    // Destroyed since the lists were last cleared of them, and the earliest made among them.
+    readonly List<SceneObject> destroyedNow = new();
+    long firstDestroyed = long.MaxValue;
     long nextCreationIndex;
     int buildDepth;
     string? requestedScene;
@@ -102,7 +105,11 @@ public sealed class World
         if (current == w) current = null;
     }
 
-    internal void Register(SceneObject obj) => objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        obj.CreationIndex = nextCreationIndex++;
+        objects.Add(obj);
+    }
 
     internal void Register(Component c)
     {
@@ -307,6 +314,8 @@ public sealed class World
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyBelow(children[i].SceneObject);
         obj.IsDestroyed = true;
+        destroyedNow.Add(obj);
+        if (obj.CreationIndex < firstDestroyed) firstDestroyed = obj.CreationIndex;
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -319,17 +328,25 @@ public sealed class World
 
     void RemoveDestroyed()
     {
+        if (destroyedNow.Count == 0) return;
         // A destroyed object leaves its live parent, and a live one a destroyed parent, so no
         // hierarchy keeps what is gone.
-        for (int i = 0; i < objects.Count; i++)
+        for (int d = 0; d < destroyedNow.Count; d++)
         {
-            var t = objects[i].Transform;
-            if (t.Parent is not null && t.Parent.SceneObject.IsDestroyed != objects[i].IsDestroyed) t.SetParent(null);
+            var t = destroyedNow[d].Transform;
+            if (t.Parent is { } parent && !parent.SceneObject.IsDestroyed) t.SetParent(null);
+            var children = t.Children;
+            for (int c = children.Count - 1; c >= 0; c--)
+                if (!children[c].SceneObject.IsDestroyed) children[c].SetParent(null);
         }
-        objects.RemoveAll(static o => o.IsDestroyed);
-        updatePhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
-        lateUpdatePhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
-        guiPhase.RemoveAll(static c => c.SceneObject.IsDestroyed);
-        meshRenderers.RemoveAll(static r => r.SceneObject.IsDestroyed);
+        // A component is made after its object, so every list's destroyed entries lie at or after the first destroyed object.
+        long first = firstDestroyed;
+        DestroyedRemoval.From(objects, first, static o => o.CreationIndex, static o => o.IsDestroyed);
+        DestroyedRemoval.From(updatePhase, first, static c => c.CreationIndex, static c => c.SceneObject.IsDestroyed);
+        DestroyedRemoval.From(lateUpdatePhase, first, static c => c.CreationIndex, static c => c.SceneObject.IsDestroyed);
+        DestroyedRemoval.From(guiPhase, first, static c => c.CreationIndex, static c => c.SceneObject.IsDestroyed);
+        DestroyedRemoval.From(meshRenderers, first, static r => r.CreationIndex, static r => r.SceneObject.IsDestroyed);
+        destroyedNow.Clear();
+        firstDestroyed = long.MaxValue;
     }
 }

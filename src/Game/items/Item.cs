@@ -245,6 +245,8 @@ public sealed class Item : Component
     void Park()
     {
         parked = true;
+        // Out of view a spin is wasted work: a pool of parked coins would all go on spinning.
+        itemRotate?.StopCoin();
         Transform.Position = ParkingPosition;
         KinematicBody.Placed(Transform);
         BodyTakesPart(false);

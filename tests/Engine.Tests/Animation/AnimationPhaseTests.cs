@@ -136,13 +136,54 @@ public class AnimationPhaseTests
             runner = Model("Runner", out _);
             runner.AddComponent(new ClipPlayer()).AddClip(AnimationRig.Slide("move", 1f, WrapMode.Loop));
             runner.AddComponent(new Animator { Controller = new AnimatorController("c").AddState("Move", AnimationRig.Slide("move", 1f, WrapMode.Loop)) });
-            Model("Other", out _).AddComponent(new ClipPlayer());
+            var other = Model("Other", out _).AddComponent(new ClipPlayer());
+            other.AddClip(AnimationRig.Slide("move", 1f, WrapMode.Loop));
+            other.Play("move");
         });
         Assert.Equal(3, host.World.Animation.Count);
 
         Scenes.Destroy(runner);
         host.Step();
 
+        Assert.Equal(1, host.World.Animation.Count);
+    }
+
+    [Theory]
+    [InlineData(WrapMode.Loop)]
+    [InlineData(WrapMode.Once)]
+    public void A_player_with_nothing_playing_sits_the_phase_out_until_a_clip_starts(WrapMode wrap)
+    {
+        ClipPlayer player = null!;
+        Transform leg = null!;
+        using var host = Host(() =>
+        {
+            player = Model("Coin", out leg).AddComponent(new ClipPlayer());
+            player.AddClip(AnimationRig.Slide("move", 4f * Frame, wrap));
+        });
+        host.Step();
+        Assert.Equal(0, host.World.Animation.Count);
+
+        player.Play("move");
+        Assert.Equal(1, host.World.Animation.Count);
+        host.Step(2);
+        Assert.Equal(2 * Frame, leg.LocalPosition.X, 4);
+
+        if (wrap == WrapMode.Once)
+        {
+            // The last pose is shown on the frame the clip ends; the player leaves with it.
+            host.Step(2);
+            Assert.Equal(0, host.World.Animation.Count);
+        }
+        else
+        {
+            player.Stop();
+            host.Step();
+            Assert.Equal(0, host.World.Animation.Count);
+        }
+        Assert.Equal(wrap == WrapMode.Once ? 4 * Frame : 2 * Frame, leg.LocalPosition.X, 4);
+
+        player.CrossFade("move", 0.25f);
+        host.Step();
         Assert.Equal(1, host.World.Animation.Count);
     }
 }

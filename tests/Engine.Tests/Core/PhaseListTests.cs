@@ -53,6 +53,42 @@ public class PhaseListTests
         Assert.Equal(["ug.Update", "u.Update", "f.LateUpdate", "ug.OnGUI"], calls);
     }
 
+    [Theory]
+    [InlineData("a")]
+    [InlineData("c")]
+    [InlineData("e")]
+    [InlineData("a", "c", "e")]
+    [InlineData("b", "d")]
+    public void Destroying_some_objects_keeps_the_rest_and_their_updates_in_creation_order(params string[] destroyed)
+    {
+        var calls = new List<string>();
+        var objects = new Dictionary<string, SceneObject>();
+        using var host = TestScenes.Host(() =>
+        {
+            foreach (var name in new[] { "a", "b", "c", "d" })
+            {
+                objects[name] = new SceneObject(name);
+                objects[name].AddComponent(new Updating { Calls = calls, Label = name });
+            }
+        });
+        // Made after every other object, on the first one: later in the update list than all of them.
+        objects["a"].AddComponent(new Updating { Calls = calls, Label = "a2" });
+        objects["e"] = new SceneObject("e");
+        objects["e"].AddChild("e child").AddComponent(new Updating { Calls = calls, Label = "e child" });
+
+        foreach (var name in destroyed) Scenes.Destroy(objects[name]);
+        host.Step();
+        calls.Clear();
+        host.Step();
+
+        var left = new[] { "a", "b", "c", "d", "e" }.Except(destroyed).ToList();
+        var expectedObjects = left.SelectMany(n => n == "e" ? new[] { "e", "e child" } : [n]);
+        Assert.Equal(expectedObjects, host.World.Objects.Select(o => o.Name));
+        var order = new[] { "a", "b", "c", "d", "a2", "e child" };
+        var expectedCalls = order.Where(l => left.Contains(l[..1])).Select(l => l + ".Update");
+        Assert.Equal(expectedCalls, calls);
+    }
+
     [Fact]
     public void The_world_keeps_its_mesh_renderers_in_creation_order_and_drops_the_destroyed_at_the_frame_end()
     {

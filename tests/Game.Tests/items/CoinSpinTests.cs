@@ -30,6 +30,27 @@ public sealed class CoinSpinTests
         Assert.Equal(spins, clips.IsPlaying(ItemRotate.ClipName));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_parked_coin_stops_spinning_and_leaves_the_animation_phase(bool pooled)
+    {
+        Item coin = null!;
+        Engine.Animation.ClipPlayer clips = null!;
+        using var rig = new RunnerRig(() =>
+        {
+            coin = TestItems.Place(TypeItem.Coin, new Vec3(1.8f, 0.8f, 10f));
+            clips = TestItems.Spinning(coin);
+        });
+        Assert.True(clips.IsPlaying(ItemRotate.ClipName));
+        int spinning = rig.Host.World.Animation.Count;
+        if (pooled) coin.Reset();
+        else coin.HideObj();
+        rig.Step();
+        Assert.False(clips.IsPlaying(ItemRotate.ClipName));
+        Assert.Equal(spinning - 1, rig.Host.World.Animation.Count);
+    }
+
     [Fact]
     public void The_spin_can_be_stopped()
     {
