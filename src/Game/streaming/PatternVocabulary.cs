@@ -10,16 +10,12 @@ public sealed class PatternVocabulary
 {
     public PatternVocabulary(IReadOnlyList<Template> items, Func<Template, ItemRole> role, IReadOnlyList<Template> buildings)
     {
-        Items = items;
-        Buildings = buildings;
         ItemNames = Names(items);
         BuildingNames = Names(buildings);
         roles = new ItemRole[items.Count];
         for (int i = 0; i < roles.Length; i++) roles[i] = role(items[i]);
     }
 
-    public IReadOnlyList<Template> Items { get; }
-    public IReadOnlyList<Template> Buildings { get; }
     internal string[] ItemNames { get; }
     internal string[] BuildingNames { get; }
     readonly ItemRole[] roles;

@@ -43,8 +43,8 @@ public sealed class StreetFaultNotice : Component
         Show(shown);
     }
 
-    /// <summary>Shows these lines from now on, in place of the last ones.</summary>
-    public void Show(IReadOnlyList<string> faults)
+    // These lines from now on, in place of the last ones.
+    void Show(IReadOnlyList<string> faults)
     {
         lines.Clear();
         int shown = faults.Count <= MaxLines ? faults.Count : MaxLines - 1;
