@@ -1,7 +1,6 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
-using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 
@@ -72,6 +71,7 @@ public sealed class Item : Component
     protected override void Awake()
     {
         instance = this;
+        RunEvents.Current.SubscribeReset(ResetStage.Item, static () => instance?.Reset());
         body = GetComponent<KinematicBody>();
         // Pools are made at the parking point; an item set up on the street (a test street) is live at once.
         if (itemActive) return;
@@ -106,17 +106,17 @@ public sealed class Item : Component
                 // A coin the magnet already counted this frame only leaves the street now.
                 if (collected) { HideObj(); return; }
                 HitCoin();
-                PlaySound("GetCoin");
+                PlaySound(RunCue.GetCoin);
                 return;
             case TypeItem.Obstacle:
             case TypeItem.Moving_Obstacle:
                 HitObstacle();
-                PlaySound("HitOBJ");
+                PlaySound(RunCue.HitOBJ);
                 return;
             case TypeItem.Obstacle_Roll:
                 if (runner.isRoll) return;
                 HitObstacle();
-                PlaySound("HitOBJ");
+                PlaySound(RunCue.HitOBJ);
                 return;
             case TypeItem.ItemJump:
                 runner.JumpDouble(duration);
@@ -134,7 +134,7 @@ public sealed class Item : Component
             default:
                 return;
         }
-        PlaySound("GetItem");
+        PlaySound(RunCue.GetItem);
         HideObj();
         initEffect(effectHit);
     }
@@ -143,7 +143,7 @@ public sealed class Item : Component
     public void HitCoin()
     {
         var run = GameAttribute.gameAttribute!;
-        run.coin += Controller.instace!.isMultiply ? scoreAdd * run.multiplyValue : scoreAdd;
+        RunEvents.Current.Raise(new CoinTaken(Controller.instace!.isMultiply ? scoreAdd * run.multiplyValue : scoreAdd));
         collected = true;
         initEffect(effectHit);
         HideObj();
@@ -154,13 +154,9 @@ public sealed class Item : Component
     {
         var run = GameAttribute.gameAttribute!;
         if (run.ageless) return;
-        if (Controller.instace!.IsSprintProtected) HideObj();
-        else
-        {
-            run.life -= decreaseLife;
-            RunLog.NoteHit(this);
-        }
-        run.ActiveShakeCamera();
+        bool knockedAway = Controller.instace!.IsSprintProtected;
+        if (knockedAway) HideObj();
+        RunEvents.Current.Raise(new ObstacleHit(decreaseLife, knockedAway, itemID, SceneObject.Name));
     }
 
     /// <summary>Parks the item out of view, unless the magnet flight is still finishing it.</summary>
@@ -223,7 +219,7 @@ public sealed class Item : Component
         Transform.Position = Lerp.Vector(Transform.Position, goal, factor);
         if (Vec3.Distance(Transform.Position, goal) < 0.6f)
         {
-            PlaySound("GetCoin");
+            PlaySound(RunCue.GetCoin);
             HitCoin();
         }
         return true;
@@ -252,5 +248,5 @@ public sealed class Item : Component
         BodyTakesPart(false);
     }
 
-    static void PlaySound(string name) => SoundManager.instance?.PlayingSound(name);
+    static void PlaySound(RunCue cue) => RunEvents.Current.Raise(cue);
 }

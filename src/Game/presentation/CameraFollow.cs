@@ -29,7 +29,15 @@ public sealed class CameraFollow : Component
     /// <summary>True while a shake runs.</summary>
     internal bool Shaking => shake;
 
-    protected override void Awake() => instace = this;
+    protected override void Awake()
+    {
+        instace = this;
+        var events = RunEvents.Current;
+        events.Subscribe(static (ObstacleHit _) => instace?.ActiveShake());
+        events.Subscribe(static (SideHit _) => instace?.ActiveShake());
+        events.Subscribe(static (ShakeAsked _) => instace?.ActiveShake());
+        events.SubscribeReset(ResetStage.Camera, static () => instace?.Reset());
+    }
 
     protected override void LateUpdate()
     {

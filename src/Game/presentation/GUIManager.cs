@@ -42,6 +42,12 @@ public sealed class GUIManager : Component
     {
         calOnGUI = GetComponent<CalOnGUI>();
         instance = this;
+        var events = RunEvents.Current;
+        events.Subscribe(static (RunEnded _) =>
+        {
+            if (instance is { } hud) hud.showSumGUI = true;
+        });
+        events.SubscribeReset(ResetStage.Hud, static () => instance?.Reset());
         if (GameController.DesignPreview) return;
         HudContentCheck.Report(this, calOnGUI is not null);
         calOnGUI ??= new CalOnGUI();

@@ -1,6 +1,7 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Sound;
+using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Presentation;
@@ -19,12 +20,16 @@ public sealed class SoundManager : Component
     public static SoundManager? instance { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<SoundManager> slot = new();
 
+    // The sound table's names of the run's cues, made once so a cue plays without building a string.
+    static readonly string[] CueNames = Enum.GetNames<RunCue>();
+
     // Each unknown name is reported once, so a wrong name in a loop cannot flood the log.
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
         instance = this;
+        RunEvents.Current.Subscribe(static (RunCue cue) => instance?.PlayingSound(CueNames[(int)cue]));
         for (int i = 0; i < sound_List.Count; i++)
             if (sound_List[i] is not { audioClip: not null })
                 Log.Write($"sound: entry {i} ('{sound_List[i]?.soundName}') of the sound table has no clip; it plays nothing");

@@ -1,7 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Game.Items;
-using StreetDash.Game.Presentation;
-using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
@@ -40,7 +37,7 @@ public sealed class GameAttribute : Component
 
     public void CountDistance(float amountCount) => distance += Time.SmoothFrameTime * amountCount;
 
-    public void ActiveShakeCamera() => CameraFollow.instace?.ActiveShake();
+    public void ActiveShakeCamera() => RunEvents.Current.Raise(new ShakeAsked());
 
     public void Pause(bool isPause) => pause = isPause;
 
@@ -48,26 +45,31 @@ public sealed class GameAttribute : Component
 
     /// <summary>
     /// Starts a new run in the same scene, within the calling frame: the run state, then the
-    /// street, the camera, the runner and the HUD, in that order. A part the scene lacks is skipped.
+    /// street, the camera, the runner and the HUD, in the order of <see cref="ResetStage"/>. A part
+    /// the scene lacks is skipped.
     /// </summary>
     public void Reset()
     {
         StartValues();
         // A restart before the run's end must not keep the old run's speed steps.
         GameController.instace?.ResetSpeedRamp();
-        Building.instance?.Reset();
-        Item.instance?.Reset();
-        PatternSystem.instance?.Reseted();
-        CameraFollow.instace?.Reset();
-        if (Controller.instace is { } runner)
+        RunEvents.Current.RaiseReset();
+    }
+
+    // What the item rules take from the run, applied as they happen; and the street's part of a
+    // new run, which the run names itself since the street knows nothing of runs.
+    internal static void Listen(RunEvents events)
+    {
+        events.SubscribeReset(ResetStage.Building, static () => Building.instance?.Reset());
+        events.SubscribeReset(ResetStage.Street, static () => PatternSystem.instance?.Reseted());
+        events.Subscribe(static (CoinTaken e) =>
         {
-            runner.Reset();
-            runner.timeJump = 0f;
-            runner.timeMagnet = 0f;
-            runner.timeMultiply = 0f;
-            runner.timeSprint = 0f;
-        }
-        GUIManager.instance?.Reset();
+            if (gameAttribute is { } run) run.coin += e.Amount;
+        });
+        events.Subscribe(static (ObstacleHit e) =>
+        {
+            if (gameAttribute is { } run && !e.KnockedAway) run.life -= e.Cost;
+        });
     }
 
     void StartValues()

@@ -143,10 +143,9 @@ public sealed class GameController : Component
             var ads = AdsManager.Instance;
             if (ads is not null && Engine.Ads.IsReady(ads.interstitialPlacementID)) Engine.Ads.Show(ads.interstitialPlacementID);
             run.isPlaying = false;
-            if (GUIManager.instance is { } hud) hud.showSumGUI = true;
             GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
             NewBest = GameData.SaveBestDistance(run.distance);
-            RunLog.NoteEnd(run.distance, run.coin);
+            RunEvents.Current.Raise(new RunEnded(run.distance, run.coin, RunLog.Cause()));
         }
         ResetSpeedRamp();
         yield return null;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using StreetDash.Engine;
-using StreetDash.Game.Items;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
@@ -31,14 +30,24 @@ public static class RunLog
     /// <summary>The runs ended so far in the world.</summary>
     public static IReadOnlyList<RunResult> Of(World world) => worlds.GetOrCreateValue(world).ended;
 
+    // The report follows the run's hits and ends; it subscribes first, with the run state.
+    internal static void Listen(RunEvents events)
+    {
+        events.Subscribe(static (ObstacleHit e) =>
+        {
+            if (!e.KnockedAway) NoteHit(e.ItemId, e.ObjectName);
+        });
+        events.Subscribe(static (RunEnded e) => NoteEnd(e.Distance, e.Coins, e.Cause));
+    }
+
     /// <summary>The obstacle that has just cost life, by its template's name, kept until the run ends (no string is built here).</summary>
-    internal static void NoteHit(Item item)
+    static void NoteHit(int itemId, string objectName)
     {
         if (World.Current is not { } world) return;
         // Pooled items are renamed by their pool place; the template says what the item is.
         var templates = PatternSystem.instance?.item_Pref;
-        int index = item.itemID - 1;
-        worlds.GetOrCreateValue(world).lastHit = templates is not null && index >= 0 && index < templates.Count ? templates[index].Name : item.SceneObject.Name;
+        int index = itemId - 1;
+        worlds.GetOrCreateValue(world).lastHit = templates is not null && index >= 0 && index < templates.Count ? templates[index].Name : objectName;
     }
 
     /// <summary>The runner has dropped below the street; the run ends for that.</summary>
@@ -47,11 +56,18 @@ public static class RunLog
         if (World.Current is { } world) worlds.GetOrCreateValue(world).fell = true;
     }
 
-    internal static void NoteEnd(float distance, float coins)
+    /// <summary>What is ending the run now: a fall, the last obstacle that cost life, or nothing.</summary>
+    internal static string Cause()
+    {
+        if (World.Current is not { } world) return "ended";
+        var runs = worlds.GetOrCreateValue(world);
+        return runs.fell ? "fell off the street" : runs.lastHit.Length == 0 ? "ended" : "hit a " + runs.lastHit;
+    }
+
+    static void NoteEnd(float distance, float coins, string cause)
     {
         if (World.Current is not { } world) return;
         var runs = worlds.GetOrCreateValue(world);
-        string cause = runs.fell ? "fell off the street" : runs.lastHit.Length == 0 ? "ended" : "hit a " + runs.lastHit;
         runs.ended.Add(new RunResult(distance, coins, cause));
         runs.lastHit = "";
         runs.fell = false;

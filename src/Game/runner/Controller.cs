@@ -66,6 +66,7 @@ public sealed partial class Controller : Component
     protected override void Awake()
     {
         instace = this;
+        RunEvents.Current.SubscribeReset(ResetStage.Runner, static () => instace?.ResetForNewRun());
         characterController = GetComponent<CharacterMover>();
         animationManager = GetComponent<AnimationManager>();
         clipPlayer = GetComponentInChildren<ClipPlayer>(includeHidden: true);

@@ -20,6 +20,16 @@ public sealed partial class Controller
         item.ItemGet();
     }
 
+    // A new run: the runner back at the start, then its power-up times cleared, whose routines Reset stopped.
+    void ResetForNewRun()
+    {
+        Reset();
+        timeJump = 0f;
+        timeMagnet = 0f;
+        timeMultiply = 0f;
+        timeSprint = 0f;
+    }
+
     /// <summary>Back to the start line in the middle lane, with every routine of the runner restarted.</summary>
     public void Reset()
     {

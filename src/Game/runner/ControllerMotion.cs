@@ -1,7 +1,6 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
-using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
 
@@ -90,7 +89,7 @@ public sealed partial class Controller
         {
             clipPlayer?.Stop();
             SetAnimation(animationManager?.Roll);
-            PlaySound("Roll");
+            PlaySound(RunCue.Roll);
         }
     }
 
@@ -102,7 +101,7 @@ public sealed partial class Controller
             SetAnimation(turn);
         }
         positionStand = lane;
-        PlaySound("Step");
+        PlaySound(RunCue.Step);
     }
 
     // Arriving in a lane drops the sideways speed, releases the side-hit lock and eases the
@@ -157,7 +156,7 @@ public sealed partial class Controller
 
     void Jump()
     {
-        PlaySound("Jump");
+        PlaySound(RunCue.Jump);
         SetAnimation(animationManager?.Jump);
         moveDir.Y += jumpValue;
     }
@@ -201,7 +200,7 @@ public sealed partial class Controller
     void SideHit(Position lane)
     {
         Log.Write("Hit");
-        CameraFollow.instace?.ActiveShake();
+        RunEvents.Current.Raise(new SideHit());
         positionStand = lane;
         checkSideCollision = true;
     }
@@ -225,5 +224,5 @@ public sealed partial class Controller
         if (animationManager is not null) animationManager.animationState = handler;
     }
 
-    static void PlaySound(string soundName) => SoundManager.instance?.PlayingSound(soundName);
+    static void PlaySound(RunCue cue) => RunEvents.Current.Raise(cue);
 }
