@@ -96,7 +96,9 @@ public sealed class DesktopHost : IApplicationHost
                 recording = StartRecording(recordPath, world, seed, scene);
                 if (recording is null) return ExitCannotStart;
             }
-            int exit = RunWindow(world, scene, recording);
+            // A replay's window goes where the player keeps theirs: the recorded place was on another screen.
+            var placed = replay is null ? world.Services.Prefs : FilePreferences.ReadCopy(dataDirectory);
+            int exit = RunWindow(world, scene, recording, placed);
             recording?.Dispose();
             // A recording that could not be written all the way is a session that did not do what it was asked.
             return recording is { Failed: true } ? ExitFailed : exit;
@@ -150,10 +152,10 @@ public sealed class DesktopHost : IApplicationHost
         services.Network = new SystemNetworkStatus();
     }
 
-    int RunWindow(World world, string scene, RecordingWriter? recording)
+    int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences placed)
     {
         RaylibTrace.RouteToLog();
-        var placement = WindowPlacement.Start(options, world.Services.Prefs);
+        var placement = WindowPlacement.Start(options, placed);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -248,12 +250,16 @@ public sealed class DesktopHost : IApplicationHost
     }
 
     // The recorded frame's time, screen and focus in place of the window's; its input comes from
-    // the tape. The window follows the recorded size, so the picture is laid out as it was.
+    // the tape. The window follows the recorded size, so the picture is laid out as it was, and
+    // stays on its monitor as far as that size fits.
     static bool PlayRecordedFrame(RecordingReader replay, World world, out float frameTime)
     {
         if (!replay.NextFrame(out frameTime, out int width, out int height, out bool focused)) return false;
         if ((width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
             Raylib.SetWindowSize(width, height);
+            WindowPlacement.KeepOnMonitor(width, height);
+        }
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         world.IsFocused = focused;

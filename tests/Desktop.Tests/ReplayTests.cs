@@ -32,4 +32,40 @@ public class ReplayTests
         // The replays changed nothing of the player's saved progress or window.
         Assert.Equal(savedAfterRecording, File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
+
+    static void SavePlacement(string data, int width, int height, int x, int y)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"Window.Width\": {width}, \"Window.Height\": {height}, \"Window.X\": {x}, \"Window.Y\": {y}}}");
+    }
+
+    // Recorded in a 900x500 window at (600, 400); the player keeps theirs at (x, y).
+    [DisplayTheory]
+    [InlineData(40, 30)]
+    [InlineData(1000, 600)]
+    public void A_replay_in_the_window_opens_where_the_player_keeps_it_and_stays_on_screen_at_the_recorded_size(int playerX, int playerY)
+    {
+        var folder = TempDir();
+        var file = Path.Combine(folder, "session.sdreplay");
+        var recorder = Path.Combine(folder, "recorder");
+        var player = Path.Combine(folder, "player");
+        SavePlacement(recorder, 900, 500, 600, 400);
+        SavePlacement(player, 640, 360, playerX, playerY);
+        var recorded = AppProcess.Run(["--scene", "RenderTest", "--frames", "300", "--mute", "--record", file, "--data-dir", recorder]);
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+        var screen = WindowDriver.ScreenSize();
+        var expected = (Math.Max(0, Math.Min(playerX, screen.Width - 900)), Math.Max(0, Math.Min(playerY, screen.Height - 500)), 900, 500);
+
+        (int X, int Y, int Width, int Height) shown = default;
+        var replayed = AppProcess.RunWhile(["--replay", file, "--mute", "--data-dir", player],
+            () =>
+            {
+                var window = WindowDriver.WaitForWindow("Street Dash");
+                Until.True(() => (shown = WindowDriver.Geometry(window)) == expected, TimeSpan.FromSeconds(20));
+            },
+            null);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Error);
+        Assert.Equal(expected, shown);
+    }
 }

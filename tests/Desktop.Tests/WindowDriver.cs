@@ -35,6 +35,14 @@ static class WindowDriver
     /// <summary>The window that has the keyboard focus.</summary>
     public static string Focused() => Run("getwindowfocus").output.Trim();
 
+    /// <summary>Where the window is and how large, as the X server has it.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var output = Run("getwindowgeometry", "--shell", window).output;
+        int Value(string name) => int.Parse(output.Split('\n').First(l => l.StartsWith(name + "=")).Split('=')[1]);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
     /// <summary>The size of the X screen, in pixels.</summary>
     public static (int Width, int Height) ScreenSize()
     {

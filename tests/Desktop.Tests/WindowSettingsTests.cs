@@ -7,13 +7,6 @@ public class WindowSettingsTests
 {
     static JsonObject Saved(string data) => (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")))!;
 
-    static (int X, int Y, int Width, int Height) Geometry(string window)
-    {
-        var output = WindowDriver.Run("getwindowgeometry", "--shell", window).output;
-        int Value(string name) => int.Parse(output.Split('\n').First(l => l.StartsWith(name + "=")).Split('=')[1]);
-        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
-    }
-
     [DisplayFact]
     public void A_window_resized_moved_and_muted_opens_next_time_as_it_was_left()
     {
@@ -43,7 +36,7 @@ public class WindowSettingsTests
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.WaitUntilDrawn(window);
-                reopened = Geometry(window);
+                reopened = WindowDriver.Geometry(window);
             },
             null);
         Assert.True(second.ExitCode == 0, second.Error);

@@ -60,6 +60,18 @@ sealed class WindowPlacement
         }
     }
 
+    /// <summary>Moves the window back onto its monitor as far as a window of this size fits there.</summary>
+    public static void KeepOnMonitor(int width, int height)
+    {
+        int m = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(m);
+        int left = (int)origin.X, top = (int)origin.Y;
+        var at = Raylib.GetWindowPosition();
+        int x = Math.Max(left, Math.Min((int)at.X, left + Raylib.GetMonitorWidth(m) - width));
+        int y = Math.Max(top, Math.Min((int)at.Y, top + Raylib.GetMonitorHeight(m) - height));
+        if (x != (int)at.X || y != (int)at.Y) Raylib.SetWindowPosition(x, y);
+    }
+
     /// <summary>Takes the window's size and place as they are, while it is windowed.</summary>
     public void Follow()
     {

@@ -46,6 +46,17 @@ public sealed class FilePreferences : IPreferences
         Load(read);
     }
 
+    /// <summary>
+    /// What the file in <paramref name="directory"/> holds, as far as it can be read, in a store of
+    /// its own; nothing in the folder is changed, whatever state the file is in.
+    /// </summary>
+    public static MemoryPreferences ReadCopy(string directory)
+    {
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (OutsideFile.TryReadBytes(Path.Combine(directory, FileName), MaxFileBytes, out var bytes, out _)) PreferencesFileReader.Read(bytes, read);
+        return MemoryPreferences.CopyOf(read);
+    }
+
     public string FilePath => path;
 
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -148,6 +148,24 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_read_copy_takes_what_a_damaged_file_holds_and_changes_nothing_in_the_folder()
+    {
+        var path = Path.Combine(dir, FilePreferences.FileName);
+        File.WriteAllText(path, "{\"Window.X\": 40, \"Coin\": 5.5, \"Player_1\": \"Tr");
+        File.WriteAllText(Path.Combine(dir, $"{FilePreferences.FileName}.tmp-{GoneProcess}"), "{");
+        var before = Directory.GetFileSystemEntries(dir);
+
+        var copy = FilePreferences.ReadCopy(dir);
+        copy.SetInt("Window.X", 41);
+
+        Assert.Equal(41, copy.GetInt("Window.X"));
+        Assert.Equal(5, copy.GetInt("Coin"));
+        Assert.Equal(before, Directory.GetFileSystemEntries(dir));
+        Assert.Equal("{\"Window.X\": 40, \"Coin\": 5.5, \"Player_1\": \"Tr", File.ReadAllText(path));
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void A_temp_file_of_a_game_still_running_beside_this_one_is_left_alone()
     {
         using var other = System.Diagnostics.Process.Start("sleep", ["30"]);
