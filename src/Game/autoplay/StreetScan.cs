@@ -82,11 +82,10 @@ internal sealed class StreetScan
                 if (far > 0f) view.RollBar = MathF.Min(view.RollBar, MathF.Max(near, 0f));
                 break;
             case TypeItem.Coin:
-            case TypeItem.ItemJump:
-            case TypeItem.ItemSprint:
-            case TypeItem.ItemMagnet:
-            case TypeItem.ItemMultiply:
-                if (near > 0f && near < PickupReach) view.Pickups += item.typeItem == TypeItem.Coin ? 1 : 3;
+                if (near > 0f && near < PickupReach) view.Pickups += 1;
+                break;
+            default:
+                if (near > 0f && near < PickupReach && PowerUps.Current.Of(item.typeItem) is { } powerUp) view.Pickups += powerUp.PickupWorth;
                 break;
         }
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Physics;
 using StreetDash.Game.Run;
-using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Items;
 
@@ -14,6 +13,9 @@ namespace StreetDash.Game.Items;
 public sealed class Item : Component
 {
     public static readonly Vec3 ParkingPosition = new(-100f, -100f, -100f);
+
+    /// <summary>The tag of every item's collider.</summary>
+    public const string ItemTag = "Item";
 
     public float scoreAdd;
     public int decreaseLife;
@@ -80,7 +82,7 @@ public sealed class Item : Component
     }
 
     /// <summary>The item a trigger contact is with, or null when the other collider is not an item's.</summary>
-    public static Item? Of(Collider other) => other.Tag == Controller.ItemTag ? other.SceneObject.GetComponent<Item>() : null;
+    public static Item? Of(Collider other) => other.Tag == ItemTag ? other.SceneObject.GetComponent<Item>() : null;
 
     /// <summary>The streamer has laid the item on a floor.</summary>
     public void Placed()
@@ -99,7 +101,7 @@ public sealed class Item : Component
     {
         var run = GameAttribute.gameAttribute!;
         if (run.deleyDetect) return;
-        var runner = Controller.instace!;
+        var runner = IItemTaker.Current!;
         switch (typeItem)
         {
             case TypeItem.Coin:
@@ -114,25 +116,14 @@ public sealed class Item : Component
                 PlaySound(RunCue.HitOBJ);
                 return;
             case TypeItem.Obstacle_Roll:
-                if (runner.isRoll) return;
+                if (runner.Rolling) return;
                 HitObstacle();
                 PlaySound(RunCue.HitOBJ);
                 return;
-            case TypeItem.ItemJump:
-                runner.JumpDouble(duration);
-                break;
-            case TypeItem.ItemSprint:
-                runner.Sprint(itemEffectValue, duration);
-                break;
-            case TypeItem.ItemMagnet:
-                runner.Magnet(duration);
-                break;
-            case TypeItem.ItemMultiply:
-                runner.Multiply(duration);
-                run.multiplyValue = itemEffectValue;
-                break;
             default:
-                return;
+                // A power-up of the table, or nothing.
+                if (!runner.TakePowerUp(typeItem, duration, itemEffectValue)) return;
+                break;
         }
         PlaySound(RunCue.GetItem);
         HideObj();
@@ -143,7 +134,7 @@ public sealed class Item : Component
     public void HitCoin()
     {
         var run = GameAttribute.gameAttribute!;
-        RunEvents.Current.Raise(new CoinTaken(Controller.instace!.isMultiply ? scoreAdd * run.multiplyValue : scoreAdd));
+        RunEvents.Current.Raise(new CoinTaken(IItemTaker.Current!.Multiplying ? scoreAdd * run.multiplyValue : scoreAdd));
         collected = true;
         initEffect(effectHit);
         HideObj();
@@ -154,7 +145,7 @@ public sealed class Item : Component
     {
         var run = GameAttribute.gameAttribute!;
         if (run.ageless) return;
-        bool knockedAway = Controller.instace!.IsSprintProtected;
+        bool knockedAway = IItemTaker.Current!.SprintProtected;
         if (knockedAway) HideObj();
         RunEvents.Current.Raise(new ObstacleHit(decreaseLife, knockedAway, itemID, SceneObject.Name));
     }
@@ -173,7 +164,7 @@ public sealed class Item : Component
     public void initEffect(Template? template)
     {
         if (template is null) return;
-        var runner = Controller.instace!.Transform;
+        var runner = IItemTaker.Current!.Transform;
         var effect = Scenes.Instantiate(template, runner.Position).Transform;
         effect.SetParent(runner);
         effect.LocalPosition += new Vec3(0f, 0.5f, 0f);

@@ -122,15 +122,9 @@ public sealed class GUIManager : Component
 
     static bool TryTimer(Controller runner, TypeItem type, out float timer)
     {
-        timer = type switch
-        {
-            TypeItem.ItemJump => runner.timeJump,
-            TypeItem.ItemMagnet => runner.timeMagnet,
-            TypeItem.ItemMultiply => runner.timeMultiply,
-            TypeItem.ItemSprint => runner.timeSprint,
-            _ => float.NaN,
-        };
-        return !float.IsNaN(timer);
+        var powerUp = PowerUps.Current.Of(type);
+        timer = powerUp is null ? 0f : runner.SecondsLeft(powerUp);
+        return powerUp is not null;
     }
 
     // One release acts on one button at most: the first, in list order, that was shown and under
@@ -291,7 +285,7 @@ public sealed class GUIManager : Component
             var g = itemStateSet[i];
             if (g.guiTexture is { } icon) icon.Enabled = isPreview;
             if (g.guiText is { } label) label.Enabled = isPreview;
-            if (isPreview && g.itemType is TypeItem.ItemJump or TypeItem.ItemMagnet or TypeItem.ItemMultiply or TypeItem.ItemSprint) ShowGUI(i, 1f);
+            if (isPreview && PowerUps.Current.Of(g.itemType) is not null) ShowGUI(i, 1f);
         }
         for (int i = 0; i < menuButtonSet.Count; i++)
         {

@@ -66,7 +66,9 @@ public sealed partial class Controller : Component
     protected override void Awake()
     {
         instace = this;
+        IItemTaker.Current = this;
         RunEvents.Current.SubscribeReset(ResetStage.Runner, static () => instace?.ResetForNewRun());
+        MakeTimers();
         characterController = GetComponent<CharacterMover>();
         animationManager = GetComponent<AnimationManager>();
         clipPlayer = GetComponentInChildren<ClipPlayer>(includeHidden: true);

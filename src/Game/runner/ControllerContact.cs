@@ -6,7 +6,7 @@ namespace StreetDash.Game.Runner;
 
 public sealed partial class Controller
 {
-    public const string ItemTag = "Item";
+    public const string ItemTag = Item.ItemTag;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -24,10 +24,8 @@ public sealed partial class Controller
     void ResetForNewRun()
     {
         Reset();
-        timeJump = 0f;
-        timeMagnet = 0f;
-        timeMultiply = 0f;
-        timeSprint = 0f;
+        var powerUps = PowerUps.Current.All;
+        for (int i = 0; i < powerUps.Count; i++) Seconds(powerUps[i]) = 0f;
     }
 
     /// <summary>Back to the start line in the middle lane, with every routine of the runner restarted.</summary>
@@ -40,9 +38,8 @@ public sealed partial class Controller
         positionStand = Position.Middle;
         jumpSecond = false;
         isRoll = false;
-        isDoubleJump = false;
-        isMultiply = false;
-        magnet?.SetActive(false);
+        var powerUps = PowerUps.Current.All;
+        for (int i = 0; i < powerUps.Count; i++) powerUps[i].AtNewRun?.Invoke(this);
         StopAllRoutines();
         // A start still pending from creation would run a second per-frame routine.
         CancelInvoke(nameof(WaitStart));

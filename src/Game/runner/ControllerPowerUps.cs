@@ -1,143 +1,123 @@
 using System.Collections;
 using StreetDash.Engine;
+using StreetDash.Game.Items;
 using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Runner;
 
 /// <summary>
-/// The four timed power-ups. Each operation restarts its timer with the full new duration; the
-/// timer counts down by frame time (pause does not hold it) and switches the effect off once.
-/// The timers are started after the runner's per-frame routine, so in each frame the runner
-/// moves before the timers count.
+/// The timed power-ups of <see cref="PowerUps"/>. Switching one on restarts its timer with the full
+/// new duration; the timer counts down by frame time (pause does not hold it) and switches the
+/// effect off once. The timers are started after the runner's per-frame routine, so in each frame
+/// the runner moves before the timers count.
 /// </summary>
-public sealed partial class Controller
+public sealed partial class Controller : IItemTaker
 {
-    // Made once, so a pickup starts its timer without allocating.
-    readonly FrameSteps sprintCountdown;
-    readonly FrameSteps magnetCountdown;
-    readonly FrameSteps jumpCountdown;
-    readonly FrameSteps multiplyCountdown;
-
-    RoutineHandle sprintTimer;
-    bool sprintRan;
-    bool sprintEnded;
-
-    public Controller()
+    // A countdown's state between frames; its steps are made once, so a pickup allocates nothing.
+    sealed class Timer
     {
-        sprintCountdown = new FrameSteps(CountSprint);
-        magnetCountdown = new FrameSteps(CountMagnet);
-        jumpCountdown = new FrameSteps(CountJump);
-        multiplyCountdown = new FrameSteps(CountMultiply);
+        public FrameSteps? steps;
+        public RoutineHandle handle;
+        // For a kind with no time field of its own.
+        public float seconds;
+        public bool ran;
+        public bool ended;
     }
+
+    Timer[] timers = [];
 
     /// <summary>
     /// Obstacles cost no life while this holds: as long as the runner's moves run at sprint
     /// speed, which is up to the frame after the countdown reached zero.
     /// </summary>
-    public bool IsSprintProtected => sprintTimer.IsRunning;
+    public bool IsSprintProtected => TimerOf(PowerUps.Sprint).handle.IsRunning;
 
-    public void Sprint(float speed, float time)
+    public void Sprint(float speed, float time) => SwitchOn(PowerUps.Sprint, time, speed);
+
+    public void Magnet(float time) => SwitchOn(PowerUps.Magnet, time, 0f);
+
+    public void JumpDouble(float time) => SwitchOn(PowerUps.DoubleJump, time, 0f);
+
+    public void Multiply(float time) => SwitchOn(PowerUps.Multiplier, time, 0f);
+
+    // The timer routines by their names, for whoever starts or stops one by name.
+    internal IEnumerator CancelSprint() => Countdown(PowerUps.Sprint);
+
+    internal IEnumerator CancleMagnet() => Countdown(PowerUps.Magnet);
+
+    internal IEnumerator CancleJumpDouble() => Countdown(PowerUps.DoubleJump);
+
+    internal IEnumerator CancleMultiply() => Countdown(PowerUps.Multiplier);
+
+    Transform IItemTaker.Transform => Transform;
+    bool IItemTaker.Rolling => isRoll;
+    bool IItemTaker.Multiplying => isMultiply;
+    bool IItemTaker.SprintProtected => IsSprintProtected;
+
+    bool IItemTaker.TakePowerUp(TypeItem kind, float duration, float value)
     {
-        StopRoutine(nameof(CancelSprint));
-        GameAttribute.gameAttribute!.speed = speed;
-        timeSprint = time;
-        sprintTimer = StartRoutine(CancelSprint(), nameof(CancelSprint));
+        if (PowerUps.Current.Of(kind) is not { } powerUp) return false;
+        SwitchOn(powerUp, duration, value);
+        powerUp.Picked?.Invoke(value);
+        return true;
     }
 
-    public void Magnet(float time)
+    /// <summary>Switches a power-up of the table on for the given seconds, with its effect value.</summary>
+    public void SwitchOn(PowerUp powerUp, float time, float value)
     {
-        StopRoutine(nameof(CancleMagnet));
-        magnet?.SetActive(true);
-        timeMagnet = time;
-        StartRoutine(CancleMagnet(), nameof(CancleMagnet));
+        StopRoutine(powerUp.Routine);
+        powerUp.SwitchOn(this, value);
+        Seconds(powerUp) = time;
+        RunEvents.Current.Raise(new PowerUpStarted(powerUp.Name, time));
+        TimerOf(powerUp).handle = StartRoutine(Countdown(powerUp), powerUp.Routine);
     }
 
-    public void JumpDouble(float time)
+    /// <summary>The seconds a power-up has left: 0 or less while it is off.</summary>
+    public float SecondsLeft(PowerUp powerUp) => Seconds(powerUp);
+
+    ref float Seconds(PowerUp powerUp) => ref powerUp.Time is { } field ? ref field(this) : ref TimerOf(powerUp).seconds;
+
+    /// <summary>Whether a power-up's countdown runs (or lingers its last frame).</summary>
+    public bool IsRunning(PowerUp powerUp) => TimerOf(powerUp).handle.IsRunning;
+
+    // Every kind of the world's table gets its countdown at creation, so none is made in a frame.
+    void MakeTimers()
     {
-        StopRoutine(nameof(CancleJumpDouble));
-        isDoubleJump = true;
-        timeJump = time;
-        StartRoutine(CancleJumpDouble(), nameof(CancleJumpDouble));
+        var all = PowerUps.Current.All;
+        for (int i = 0; i < all.Count; i++) TimerOf(all[i]);
     }
 
-    public void Multiply(float time)
+    IEnumerator Countdown(PowerUp powerUp)
     {
-        StopRoutine(nameof(CancleMultiply));
-        isMultiply = true;
-        timeMultiply = time;
-        StartRoutine(CancleMultiply(), nameof(CancleMultiply));
+        var timer = TimerOf(powerUp);
+        timer.ran = false;
+        timer.ended = false;
+        return timer.steps!;
     }
 
-    IEnumerator CancelSprint()
+    Timer TimerOf(PowerUp powerUp)
     {
-        sprintRan = false;
-        sprintEnded = false;
-        return sprintCountdown;
+        int i = PowerUps.Current.IndexOf(powerUp);
+        if (i >= timers.Length) Array.Resize(ref timers, PowerUps.Current.All.Count);
+        if (timers[i] is { } made) return made;
+        var timer = new Timer();
+        timer.steps = new FrameSteps(() => Count(powerUp, timer));
+        return timers[i] = timer;
     }
 
-    IEnumerator CancleMagnet() => magnetCountdown;
-
-    IEnumerator CancleJumpDouble() => jumpCountdown;
-
-    IEnumerator CancleMultiply() => multiplyCountdown;
-
-    bool CountSprint()
+    bool Count(PowerUp powerUp, Timer timer)
     {
-        if (sprintEnded) return false;
-        if (timeSprint > 0f)
+        if (timer.ended) return false;
+        ref float time = ref Seconds(powerUp);
+        if (time > 0f)
         {
-            timeSprint -= Time.FrameTime;
-            sprintRan = true;
+            time -= Time.FrameTime;
+            timer.ran = true;
             return true;
         }
-        EndSprint();
-        sprintEnded = true;
-        // A sprint that outlived its pickup moved the runner at sprint speed earlier in this frame:
-        // the contacts of that move are still covered, so the timer stays up one more frame.
-        return sprintRan;
-    }
-
-    // One ramp step more than the run has taken, capped like every other speed change: the
-    // steps keep counting at the cap, and far into a run an uncapped end outran the street.
-    static void EndSprint()
-    {
-        var run = GameAttribute.gameAttribute!;
-        var driver = GameController.instace!;
-        run.speed = run.starterSpeed;
-        for (int i = 0; i <= driver.countAddSpeed; i++) run.speed += driver.speedAdd;
-        if (run.speed > driver.speedMax) run.speed = driver.speedMax;
-    }
-
-    bool CountMagnet()
-    {
-        if (timeMagnet > 0f)
-        {
-            timeMagnet -= Time.FrameTime;
-            return true;
-        }
-        magnet?.SetActive(false);
-        return false;
-    }
-
-    bool CountJump()
-    {
-        if (timeJump > 0f)
-        {
-            timeJump -= Time.FrameTime;
-            return true;
-        }
-        isDoubleJump = false;
-        return false;
-    }
-
-    bool CountMultiply()
-    {
-        if (timeMultiply > 0f)
-        {
-            timeMultiply -= Time.FrameTime;
-            return true;
-        }
-        isMultiply = false;
-        return false;
+        powerUp.SwitchOff(this);
+        timer.ended = true;
+        RunEvents.Current.Raise(new PowerUpEnded(powerUp.Name));
+        return powerUp.Lingers && timer.ran;
     }
 }

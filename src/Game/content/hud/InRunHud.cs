@@ -4,6 +4,7 @@ using StreetDash.Engine.Ui;
 using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Content.Hud;
 
@@ -36,6 +37,15 @@ public static class InRunHud
         public readonly (Texture Normal, Texture Active) PlayAgain = HudTextures.Button("play again", HudTextures.RestartSymbol, main: true);
         public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
         public readonly (Texture Normal, Texture Active) Sound = HudTextures.Button("sound", HudTextures.SpeakerSymbol);
+
+        public Texture BadgeOf(PowerUp powerUp) => powerUp.Badge ?? powerUp.Item switch
+        {
+            TypeItem.ItemSprint => Sprint,
+            TypeItem.ItemMagnet => Magnet,
+            TypeItem.ItemMultiply => Multiply,
+            TypeItem.ItemJump => DoubleJump,
+            _ => throw new ArgumentException($"The HUD has no badge picture for {powerUp}; the power-up must bring its own.", nameof(powerUp)),
+        };
     }
 
     /// <summary>Builds the HUD under one object and returns its manager.</summary>
@@ -57,13 +67,10 @@ public static class InRunHud
         Text(hud, texts, positions, GUIManager.CoinRole, "", 227f, 87f, 6f, TextAnchor.MiddleLeft, new Rgba(1f, 0.9f, 0.55f));
         Text(hud, texts, positions, "Distance caption", DistanceCaption, 1025.5f, 131f, 3f, TextAnchor.MiddleCenter, new Rgba(0.8f, 0.84f, 0.9f));
 
-        var icons = new List<GroupGUITexture>
-        {
-            Badge(hud, "Sprint", TypeItem.ItemSprint, art.Sprint, 0),
-            Badge(hud, "Magnet", TypeItem.ItemMagnet, art.Magnet, 1),
-            Badge(hud, "Multiply", TypeItem.ItemMultiply, art.Multiply, 2),
-            Badge(hud, "Double jump", TypeItem.ItemJump, art.DoubleJump, 3),
-        };
+        // One badge per power-up of the table, in its order.
+        var powerUps = PowerUps.Current.All;
+        var icons = new List<GroupGUITexture>(powerUps.Count);
+        for (int i = 0; i < powerUps.Count; i++) icons.Add(Badge(hud, powerUps[i].Name, powerUps[i].Item, art.BadgeOf(powerUps[i]), i));
 
         // Under the menus' backdrop, so it reads as out of reach while a menu shows.
         var pause = Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f);

@@ -2,7 +2,6 @@ using StreetDash.Engine;
 using StreetDash.Engine.Animation;
 using StreetDash.Engine.Physics;
 using StreetDash.Game.Items;
-using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Content;
 
@@ -16,7 +15,7 @@ internal static class ItemTemplate
     public static Template Build(string name, StreetModel model, Func<Item> item, Func<Collider> trigger,
         AnimationClip? spin = null, Func<Collider>? solid = null, bool moves = false) => new(name, () =>
     {
-        var root = new SceneObject(name) { Tag = Controller.ItemTag };
+        var root = new SceneObject(name) { Tag = Item.ItemTag };
         var rotate = spin is null ? null : ItemSpin.Add(root, model, spin);
         if (spin is null) model.AddTo(root);
         root.AddComponent(trigger());
