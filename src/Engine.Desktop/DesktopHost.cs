@@ -84,7 +84,7 @@ public sealed class DesktopHost : IApplicationHost
             int seed = replay?.Header.Seed ?? options.Seed;
             var world = new World(catalog, seed) { Autoplay = options.Autoplay };
             world.MakeCurrent();
-            world.Services.Prefs = OpenPreferences(dataDirectory);
+            world.Services.Prefs = SessionPreferences(dataDirectory);
             UsePlatformServices(world);
             if (replay is not null)
             {
@@ -96,9 +96,9 @@ public sealed class DesktopHost : IApplicationHost
                 recording = StartRecording(recordPath, world, seed, scene);
                 if (recording is null) return ExitCannotStart;
             }
-            // A replay's window goes where the player keeps theirs: the recorded place was on another screen.
-            var placed = replay is null ? world.Services.Prefs : FilePreferences.ReadCopy(dataDirectory);
-            int exit = RunWindow(world, scene, recording, placed);
+            // The window opens as the player left it, in a replay too, whose preferences are the recording's.
+            var windowSettings = replay is null ? world.Services.Prefs : FilePreferences.ReadCopy(dataDirectory);
+            int exit = RunWindow(world, scene, recording, windowSettings);
             recording?.Dispose();
             // A recording that could not be written all the way is a session that did not do what it was asked.
             return recording is { Failed: true } ? ExitFailed : exit;
@@ -112,11 +112,10 @@ public sealed class DesktopHost : IApplicationHost
 
     // A replay plays on a copy of the recorded preferences, a session that keeps the progress as it
     // was on a copy of the player's own: either way the player's file is never written.
-    IPreferences OpenPreferences(string dataDirectory)
+    IPreferences SessionPreferences(string dataDirectory)
     {
         if (options.Replay is { } replay) return replay.Header.PreferencesCopy();
-        var saved = new FilePreferences(dataDirectory);
-        return options.KeepProgress ? MemoryPreferences.CopyOf(saved.Entries) : saved;
+        return options.KeepProgress ? FilePreferences.ReadCopy(dataDirectory) : new FilePreferences(dataDirectory);
     }
 
     // The session sees the network as it was at the start, so the recording can give the replay the same answer.
@@ -152,10 +151,10 @@ public sealed class DesktopHost : IApplicationHost
         services.Network = new SystemNetworkStatus();
     }
 
-    int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences placed)
+    int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences windowSettings)
     {
         RaylibTrace.RouteToLog();
-        var placement = WindowPlacement.Start(options, placed);
+        var placement = WindowPlacement.Start(options, windowSettings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -178,10 +177,11 @@ public sealed class DesktopHost : IApplicationHost
             Engine.Audio.Output = audio;
             Engine.Audio.RestoreMuted();
             var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
+            using var scaled = new ScaledScreen();
             world.LoadNow(scene);
-            int exit = Loop(world, frame, audio, recording, placement);
+            int exit = Loop(world, frame, scaled, audio, recording, placement);
             options.Ended?.Invoke(world);
-            // A replay plays in the recorded size, which is not the player's choice to keep.
+            // A replay leaves the player's preferences alone, window included.
             if (options.Replay is null) placement.Save(world.Services.Prefs);
             return exit;
         }
@@ -198,7 +198,7 @@ public sealed class DesktopHost : IApplicationHost
         }
     }
 
-    int Loop(World world, FramePresenter presenter, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement)
+    int Loop(World world, FramePresenter presenter, ScaledScreen scaled, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement)
     {
         var replay = options.Replay;
         var pacing = new FramePacing();
@@ -232,34 +232,36 @@ public sealed class DesktopHost : IApplicationHost
 
             bool last = (options.Frames is { } limit && frames >= limit) || replay is { AtEnd: true };
             if (!last && !pacing.PresentDue()) continue;
-            if (!Present(presenter, last ? options.ScreenshotPath : null)) return ExitFailed;
+            if (!Present(world, presenter, scaled, last ? options.ScreenshotPath : null)) return ExitFailed;
             if (last) return ExitOk;
         }
         // Closed (or out of recorded frames) before any frame limit: the screenshot shows the window as it was left.
-        return options.ScreenshotPath is not { } shot || Present(presenter, shot) ? ExitOk : ExitFailed;
+        return options.ScreenshotPath is not { } shot || Present(world, presenter, scaled, shot) ? ExitOk : ExitFailed;
     }
 
     // Draws the frame, and writes it to the screenshot path when one is given; false when that write fails.
-    static bool Present(FramePresenter presenter, string? screenshotPath)
+    // A game's screen of another size than the window (a replay's) is drawn at its size and shown scaled.
+    static bool Present(World world, FramePresenter presenter, ScaledScreen scaled, string? screenshotPath)
     {
+        bool throughTexture = scaled.Begin(world.ScreenWidth, world.ScreenHeight);
+        if (throughTexture)
+        {
+            presenter.Present();
+            scaled.End();
+        }
         Raylib.BeginDrawing();
-        presenter.Present();
+        if (throughTexture) scaled.Show();
+        else presenter.Present();
         bool saved = screenshotPath is null || Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
         return saved;
     }
 
     // The recorded frame's time, screen and focus in place of the window's; its input comes from
-    // the tape. The window follows the recorded size, so the picture is laid out as it was, and
-    // stays on its monitor as far as that size fits.
+    // the tape. The game is laid out on the recorded screen, as it was, whatever the window's size.
     static bool PlayRecordedFrame(RecordingReader replay, World world, out float frameTime)
     {
         if (!replay.NextFrame(out frameTime, out int width, out int height, out bool focused)) return false;
-        if ((width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            Raylib.SetWindowSize(width, height);
-            WindowPlacement.KeepOnMonitor(width, height);
-        }
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         world.IsFocused = focused;

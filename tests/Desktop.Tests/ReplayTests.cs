@@ -39,11 +39,11 @@ public class ReplayTests
         File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"Window.Width\": {width}, \"Window.Height\": {height}, \"Window.X\": {x}, \"Window.Y\": {y}}}");
     }
 
-    // Recorded in a 900x500 window at (600, 400); the player keeps theirs at (x, y).
+    // Recorded in a 900x500 window at (600, 400); the player keeps a 640x360 one at (x, y).
     [DisplayTheory]
     [InlineData(40, 30)]
     [InlineData(1000, 600)]
-    public void A_replay_in_the_window_opens_where_the_player_keeps_it_and_stays_on_screen_at_the_recorded_size(int playerX, int playerY)
+    public void A_replay_in_the_window_opens_where_the_player_keeps_it_at_the_players_size_and_stays_on_screen(int playerX, int playerY)
     {
         var folder = TempDir();
         var file = Path.Combine(folder, "session.sdreplay");
@@ -54,7 +54,7 @@ public class ReplayTests
         var recorded = AppProcess.Run(["--scene", "RenderTest", "--frames", "300", "--mute", "--record", file, "--data-dir", recorder]);
         Assert.True(recorded.ExitCode == 0, recorded.Error);
         var screen = WindowDriver.ScreenSize();
-        var expected = (Math.Max(0, Math.Min(playerX, screen.Width - 900)), Math.Max(0, Math.Min(playerY, screen.Height - 500)), 900, 500);
+        var expected = (Math.Max(0, Math.Min(playerX, screen.Width - 640)), Math.Max(0, Math.Min(playerY, screen.Height - 360)), 640, 360);
 
         (int X, int Y, int Width, int Height) shown = default;
         var replayed = AppProcess.RunWhile(["--replay", file, "--mute", "--data-dir", player],

@@ -44,32 +44,23 @@ sealed class WindowPlacement
         return placement;
     }
 
-    /// <summary>Moves the new window to the saved place, if that place is on a monitor now.</summary>
+    /// <summary>
+    /// Moves the new window to the saved place, if that place is on a monitor now, and no further
+    /// than keeps the whole window on that monitor (as far as its size fits there).
+    /// </summary>
     public void Apply()
     {
         if (X is not { } x || Y is not { } y) return;
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var origin = Raylib.GetMonitorPosition(m);
-            int left = (int)origin.X, top = (int)origin.Y;
-            if (x + Grip > left && x < left + Raylib.GetMonitorWidth(m) - Grip && y >= top && y < top + Raylib.GetMonitorHeight(m) - Grip)
+            int left = (int)origin.X, top = (int)origin.Y, width = Raylib.GetMonitorWidth(m), height = Raylib.GetMonitorHeight(m);
+            if (x + Grip > left && x < left + width - Grip && y >= top && y < top + height - Grip)
             {
-                Raylib.SetWindowPosition(x, y);
+                Raylib.SetWindowPosition(Math.Max(left, Math.Min(x, left + width - Width)), Math.Max(top, Math.Min(y, top + height - Height)));
                 return;
             }
         }
-    }
-
-    /// <summary>Moves the window back onto its monitor as far as a window of this size fits there.</summary>
-    public static void KeepOnMonitor(int width, int height)
-    {
-        int m = Raylib.GetCurrentMonitor();
-        var origin = Raylib.GetMonitorPosition(m);
-        int left = (int)origin.X, top = (int)origin.Y;
-        var at = Raylib.GetWindowPosition();
-        int x = Math.Max(left, Math.Min((int)at.X, left + Raylib.GetMonitorWidth(m) - width));
-        int y = Math.Max(top, Math.Min((int)at.Y, top + Raylib.GetMonitorHeight(m) - height));
-        if (x != (int)at.X || y != (int)at.Y) Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>Takes the window's size and place as they are, while it is windowed.</summary>
