@@ -82,8 +82,7 @@ static class AppCommandLine
             RecordingReader? recording = null;
             if (result.GetValue(replay) is { } replayPath)
             {
-                string why = "it is a folder";
-                recording = Directory.Exists(replayPath) ? null : RecordingReader.Open(replayPath, out why);
+                recording = RecordingReader.Open(replayPath, out var why);
                 if (recording is null)
                 {
                     Log.Write($"Street Dash cannot replay \"{replayPath}\": {why}.");
