@@ -4,7 +4,7 @@ namespace StreetDash.Engine.Physics;
 /// A hash of square cells over the ground plane holding the colliders that are not part of a
 /// moving body, so a query touches only what lies near it. Removal is lazy: an entry whose
 /// generation no longer matches its collider's is stale and skipped, and a cell is compacted once
-/// stale entries outnumber live ones. Empty cells go back to a pool, so a street that streams
+/// stale entries outnumber live ones, or when it is full and would otherwise grow. Empty cells go back to a pool, so a street that streams
 /// forward forever reuses the same cells.
 /// </summary>
 internal sealed class SpatialGrid
@@ -14,7 +14,8 @@ internal sealed class SpatialGrid
     // Colliders covering more cells than this live in one list that every query looks at.
     const int MaxCellsPerCollider = 256;
     const int CoordinateLimit = 1 << 20;
-    // Entries a spare cell keeps room for.
+    // Entries every cell has room for from the start, and a spare one keeps: more than a street
+    // cell holds, so cells reused as the street streams on never grow.
     const int SpareCapacity = 16;
 
     readonly Dictionary<long, Cell> cells = new();
@@ -43,7 +44,10 @@ internal sealed class SpatialGrid
                     cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
                     cells.Add(key, cell);
                 }
-                cell.Entries.Add(entry);
+                var entries = cell.Entries;
+                // Stale entries make room before the list grows, so a cell keeps the room it has.
+                if (entries.Count == entries.Capacity && entries.Count > cell.Live) cell.Compact();
+                entries.Add(entry);
                 cell.Live++;
             }
     }
@@ -143,7 +147,7 @@ internal sealed class SpatialGrid
 
     sealed class Cell
     {
-        public readonly List<Entry> Entries = new();
+        public readonly List<Entry> Entries = new(SpareCapacity);
         public int Live;
 
         public void Compact()

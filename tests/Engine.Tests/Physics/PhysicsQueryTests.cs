@@ -131,6 +131,32 @@ public class PhysicsQueryTests
         Assert.Equal(new[] { "behind", "coin", "floor", "left lane", "near" }, Names(found, n));
     }
 
+    [Fact]
+    public void A_crowded_cell_that_colliders_keep_leaving_and_coming_back_to_finds_exactly_those_in_it()
+    {
+        var boxes = new List<BoxCollider>();
+        using var host = TestScenes.Host(() =>
+        {
+            for (int i = 0; i < 24; i++) boxes.Add(Box("box " + i, new Vec3(0.5f + 0.1f * i, 0.5f, 0.5f), new Vec3(0.05f)));
+        });
+        var random = new Random(3);
+        var home = new Dictionary<BoxCollider, bool>();
+        foreach (var b in boxes) home[b] = true;
+        var found = new Collider[32];
+        for (int round = 0; round < 400; round++)
+        {
+            var box = boxes[random.Next(boxes.Count)];
+            bool back = !home[box];
+            home[box] = back;
+            var at = box.Transform.Position;
+            box.Transform.Position = back ? new Vec3(at.X, 0.5f, 0.5f) : new Vec3(at.X, 0.5f, 40.5f);
+            host.Step();
+            int n = PhysicsQuery.OverlapBox(new Vec3(1.75f, 0.5f, 0.5f), new Vec3(1.7f, 0.4f, 0.4f), found);
+            var expected = boxes.Where(b => home[b]).Select(b => b.SceneObject.Name).Order();
+            Assert.Equal(expected, Names(found, n).Order());
+        }
+    }
+
     static string[] Names(Collider[] found, int count)
     {
         var names = new string[count];
