@@ -45,6 +45,9 @@ public sealed class ClipPlayer : Component, IAnimationDriver
         Wake();
     }
 
+    /// <summary>Writes the pose of the playing clips at their present times now, without advancing them.</summary>
+    public void ApplyPose() => mixer.Advance(0f);
+
     /// <summary>Stops every clip and rewinds it; the model keeps its last pose.</summary>
     public void Stop() => mixer.Stop();
 

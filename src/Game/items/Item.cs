@@ -160,12 +160,12 @@ public sealed class Item : Component
         StopRoutine(nameof(MovingItem));
     }
 
-    /// <summary>Shows a pickup effect on the runner, half a unit up; the effect removes itself.</summary>
+    /// <summary>Shows a pickup effect on the runner, half a unit up; the effect removes itself, back to the scene's kept effects.</summary>
     public void initEffect(Template? template)
     {
         if (template is null) return;
         var runner = IItemTaker.Current!.Transform;
-        var effect = Scenes.Instantiate(template, runner.Position).Transform;
+        var effect = PickupEffects.Show(template, runner.Position).Transform;
         effect.SetParent(runner);
         effect.LocalPosition += new Vec3(0f, 0.5f, 0f);
     }

@@ -101,7 +101,7 @@ public sealed class ItemContactTests
     }
 
     [Fact]
-    public void The_pickup_effect_rides_on_the_runner_half_a_unit_up_and_removes_itself()
+    public void The_pickup_effect_rides_on_the_runner_half_a_unit_up_and_then_waits_hidden_for_the_next_pickup()
     {
         var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0.25f));
         using (rig)
@@ -111,8 +111,40 @@ public sealed class ItemContactTests
             Assert.Equal(new Vec3(0f, 0.5f, 0f), effect.LocalPosition);
             rig.Step(10);
             Assert.Equal(rig.Position + new Vec3(0f, 0.5f, 0f), effect.Position);
-            Assert.True(rig.StepUntil(() => effect.SceneObject.IsDestroyed, 30));
-            Assert.Equal(0, EffectsOn(rig));
+            Assert.True(rig.StepUntil(() => EffectsOn(rig) == 0, 30));
+            Assert.False(effect.SceneObject.ActiveSelf);
+            Assert.Equal(Item.ParkingPosition, effect.Position);
+            int objects = rig.Host.World.Objects.Count;
+
+            // The next pickup shows the same effect again, from its start, and makes nothing new.
+            item.initEffect(item.effectHit);
+            Assert.Same(effect, rig.Runner.Transform.Find(EffectName));
+            Assert.True(effect.SceneObject.ActiveSelf);
+            Assert.Equal(new Vec3(0f, 0.5f, 0f), effect.LocalPosition);
+            Assert.Equal(objects, rig.Host.World.Objects.Count);
+            rig.Step(10);
+            Assert.Equal(1, EffectsOn(rig));
+            Assert.True(rig.StepUntil(() => EffectsOn(rig) == 0, 30));
+        }
+    }
+
+    [Fact]
+    public void Two_pickups_close_together_show_two_effects_and_both_are_kept()
+    {
+        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0.25f));
+        using (rig)
+        {
+            item.initEffect(item.effectHit);
+            rig.Step(3);
+            item.initEffect(item.effectHit);
+            Assert.Equal(2, EffectsOn(rig));
+            Assert.True(rig.StepUntil(() => EffectsOn(rig) == 0, 30));
+            Assert.Equal(2, PickupEffects.Current!.Idle(item.effectHit!));
+            item.initEffect(item.effectHit);
+            item.initEffect(item.effectHit);
+            item.initEffect(item.effectHit);
+            Assert.Equal(3, EffectsOn(rig));
+            Assert.Equal(0, PickupEffects.Current!.Idle(item.effectHit!));
         }
     }
 

@@ -62,6 +62,28 @@ public sealed class ItemTemplateTests
     }
 
     [Fact]
+    public void A_kept_burst_shown_again_plays_from_its_start_and_goes_back_when_done()
+    {
+        using var host = EmptyWorld();
+        var burst = PickupEffects.Show(ItemEffects.CoinSparkle, Vec3.Zero);
+        var spark = burst.Transform.Find("Spark0")!;
+        var clip = burst.GetComponent<ClipPlayer>()!;
+        host.Step(5);
+        Assert.NotEqual(Vec3.Zero, spark.LocalPosition);
+        Assert.True(host.RunUntil(() => !burst.ActiveSelf, 60));
+        Assert.False(clip.IsPlaying("Burst"));
+
+        Assert.Same(burst, PickupEffects.Show(ItemEffects.CoinSparkle, new Vec3(0f, 0f, 40f)));
+        Assert.Equal(new Vec3(0f, 0f, 40f), burst.Transform.Position);
+        Assert.True(clip.IsPlaying("Burst"));
+        Assert.Equal(0f, clip["Burst"].Time);
+        Assert.Equal(Vec3.Zero, spark.LocalPosition);
+        host.Step();
+        Assert.True(spark.LocalPosition.Length() < 0.1f, $"the spark started at {spark.LocalPosition}");
+        Assert.True(host.RunUntil(() => !burst.ActiveSelf, 60));
+    }
+
+    [Fact]
     public void The_shipped_patterns_hold_every_item_kind()
     {
         using var host = EmptyWorld();
