@@ -20,6 +20,7 @@ public static class FairStreetRules
     public const int LaneChangeRows = 10;
     /// <summary>Rows between two bars of one lane: a jump at top speed covers about ten.</summary>
     public const int BarRows = 12;
+    /// <summary>Rows nearer than its own that an oncoming van closes: it meets the runner 5.5 (at top speed) to 13 rows on.</summary>
     public const int VanRows = 13;
     /// <summary>At most one item pattern in this many carries a power-up.</summary>
     public const int PowerUpShare = 5;
@@ -115,7 +116,7 @@ public static class FairStreetRules
                 if ((lanes.Closed[a] | otherLanes.Closed[b]) == AllClosed)
                     breaches.Add(Rule.SeamAhead, lanes.Completing(file.Places, a, a), $"row {a + 1} here, then row {b + 1} of {otherName} on the next floor, {rule}", other.File);
                 // Against itself the one check above covers both orders.
-                if (other != file && (otherLanes.Closed[a] | lanes.Closed[b]) == AllClosed)
+                if (!ReferenceEquals(other, file) && (otherLanes.Closed[a] | lanes.Closed[b]) == AllClosed)
                     breaches.Add(Rule.SeamBehind, lanes.Completing(file.Places, b, b), $"row {a + 1} of {otherName}, then row {b + 1} here on the next floor, {rule}", other.File);
             }
     }
