@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Game.Run;
 using static StreetDash.Game.Presentation.ByFactor;
 
 namespace StreetDash.Game.Presentation;
@@ -7,7 +8,7 @@ namespace StreetDash.Game.Presentation;
 /// The HUD's and the loading bar's names for the layout scaler, on a 2048 × 1536 reference screen.
 /// The boolean parameters only pick an overload; each overload is one <see cref="LayoutRule"/>.
 /// </summary>
-public sealed class CalOnGUI : Component
+public sealed class CalOnGUI : Component, ILoadingBarLayout
 {
     static readonly LayoutRule AllByWidth = LayoutRule.All(Width);
     static readonly LayoutRule AllByHeight = LayoutRule.All(Height);

@@ -10,12 +10,18 @@ namespace StreetDash.Game.Presentation;
 /// jumps, at a fixed pitch. Until the runner crosses the start line (z = 0) it holds the start
 /// framing. A shake wanders the camera sideways for 0.2 s; the follow step stands still meanwhile.
 /// </summary>
-public sealed class CameraFollow : Component
+public sealed class CameraFollow : Component, IFollowsRunner
 {
     const float ShakeSeconds = 0.2f;
     const float ShakeReach = 0.05f;
 
     public SceneObject? target;
+
+    SceneObject? IFollowsRunner.target
+    {
+        get => target;
+        set => target = value;
+    }
     public float angle = 15f;
     public float distance = -4f;
     public float height = 2.5f;

@@ -2,8 +2,6 @@ using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
 using StreetDash.Game.Ads;
-using StreetDash.Game.Presentation;
-using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Run;
@@ -16,7 +14,7 @@ namespace StreetDash.Game.Run;
 public sealed class GameController : Component
 {
     public PatternSystem? patSysm;
-    public CameraFollow? cameraFol;
+    public IFollowsRunner? cameraFol;
     public float speedAddEveryDistance = 300f;
     public float speedAdd = 0.5f;
     public float speedMax = 20f;
@@ -32,7 +30,7 @@ public sealed class GameController : Component
     float percentCount;
     float distanceCheck;
     public int countAddSpeed;
-    CalOnGUI? calOnGUI;
+    ILoadingBarLayout? calOnGUI;
 
     public static GameController? instace { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<GameController> slot = new();
@@ -64,7 +62,7 @@ public sealed class GameController : Component
         if (DesignPreview) return;
         selectPlayer = GameData.LoadSelectPlayer();
         instace = this;
-        calOnGUI = GetComponent<CalOnGUI>();
+        calOnGUI = GetComponent<ILoadingBarLayout>();
         StartRoutine(WaitLoading(), nameof(WaitLoading));
     }
 
@@ -118,7 +116,7 @@ public sealed class GameController : Component
     {
         var run = GameAttribute.gameAttribute!;
         var street = PatternSystem.instance;
-        var runner = Controller.instace;
+        var runner = RunnerSlot.Current;
         if (street is null || !street.loadingComplete || run.pause || !run.isPlaying || run.life <= 0f) return;
         if (runner is null || runner.Transform.Position.Z <= 0f) return;
 
@@ -169,7 +167,8 @@ public sealed class GameController : Component
         }
         else if (previewProgressBar)
         {
-            calOnGUI ??= new CalOnGUI();
+            calOnGUI ??= GetComponent<ILoadingBarLayout>();
+            if (calOnGUI is null) return;
             DrawLoadingBar(100f, PercentLabel.Full);
         }
     }

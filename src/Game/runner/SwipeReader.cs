@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Game.Presentation;
 using Dir = StreetDash.Game.Runner.Controller.DirectionInput;
 
 namespace StreetDash.Game.Runner;
@@ -30,7 +29,7 @@ public sealed class SwipeReader : IDirectionSource
             var p = Input.PointerPosition;
             float dx = p.X - start.X;
             float dy = p.Y - start.Y;
-            float angle = CalculateAngle.GetAngle(new Vec3(start.X, start.Y, 0f), new Vec3(p.X, p.Y, 0f));
+            float angle = SwipeAngle.Of(new Vec3(start.X, start.Y, 0f), new Vec3(p.X, p.Y, 0f));
             var swiped = ClassifySwipe(dx, dy, angle);
             if (swiped != Dir.Null)
             {

@@ -2,7 +2,7 @@ using StreetDash.Engine;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Frontend;
-using StreetDash.Game.Run;
+using StreetDash.Game.Presentation;
 
 namespace StreetDash.Game.Content;
 

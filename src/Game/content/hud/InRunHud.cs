@@ -3,7 +3,6 @@ using StreetDash.Engine.Rendering;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Items;
 using StreetDash.Game.Presentation;
-using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Content.Hud;

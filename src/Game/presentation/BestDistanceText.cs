@@ -1,6 +1,4 @@
-using StreetDash.Game.Presentation;
-
-namespace StreetDash.Game.Run;
+namespace StreetDash.Game.Presentation;
 
 /// <summary>The words of the best distance, as the summary and the title show them; the text is built once per new value.</summary>
 public static class BestDistanceText

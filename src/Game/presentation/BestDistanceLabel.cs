@@ -1,7 +1,8 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Ui;
+using StreetDash.Game.Run;
 
-namespace StreetDash.Game.Run;
+namespace StreetDash.Game.Presentation;
 
 /// <summary>Shows the saved best distance ("Best 1234") in the screen text beside it, or nothing before the first run.</summary>
 public sealed class BestDistanceLabel : Component

@@ -1,8 +1,8 @@
 using StreetDash.Engine;
-using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
 
-namespace StreetDash.Game.Run;
+namespace StreetDash.Game.Presentation;
 
 /// <summary>
 /// Pauses the run when the window loses the focus, by pressing the HUD's pause button: only a moving
