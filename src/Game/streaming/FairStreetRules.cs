@@ -31,6 +31,8 @@ public static class FairStreetRules
     const int AllClosed = 0b111;
     const int FloorLength = 32;
     const int MaxFileName = 60;
+    /// <summary>Other patterns a pattern is named as clashing with across a seam, at most.</summary>
+    public const int MaxSeamClashes = 3;
 
     enum Rule { HalfLane, FloorEnd, BarRoom, OpenLane, LaneChange, SeamAhead, SeamBehind }
 
@@ -46,7 +48,8 @@ public static class FairStreetRules
             OwnRules(read[p], lanes, vocabulary, breaches);
             if (breaches.Any) continue;
             Seam(read[p], lanes, read[p], lanes, breaches);
-            for (int k = 0; k < kept.Count; k++) Seam(read[p], lanes, kept[k], keptLanes[k], breaches);
+            // A few patterns it clashes with are enough to mend it; hundreds would only flood the output.
+            for (int k = 0; k < kept.Count && breaches.Others < MaxSeamClashes; k++) Seam(read[p], lanes, kept[k], keptLanes[k], breaches);
             if (breaches.Any) continue;
             kept.Add(read[p]);
             keptLanes.Add(lanes);
@@ -212,12 +215,17 @@ public static class FairStreetRules
     sealed class Breaches(ItemPatternFile file, List<PatternFault> faults)
     {
         readonly HashSet<(Rule Rule, int Line, int Column, string? Other)> seen = new();
+        readonly HashSet<string> others = new();
 
         public bool Any { get; private set; }
+
+        /// <summary>How many other patterns this one clashes with across a seam.</summary>
+        public int Others => others.Count;
 
         public void Add(Rule rule, (int Line, int Column) at, string fault, string? other = null)
         {
             Any = true;
+            if (other is not null && other != file.File) others.Add(other);
             if (seen.Add((rule, at.Line, at.Column, other))) faults.Add(new PatternFault(file.File, at.Line, at.Column, fault));
         }
     }

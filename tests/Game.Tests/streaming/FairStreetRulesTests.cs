@@ -105,6 +105,19 @@ public sealed class FairStreetRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_pattern_that_clashes_with_many_is_named_with_the_first_few()
+    {
+        for (int i = 0; i < 6; i++) Write($"f{i}.items", Pattern("6: . . B . B"));
+        Write("g.items", Pattern("18: v"));
+
+        var library = Load();
+
+        Assert.Equal(FairStreetRules.MaxSeamClashes, library.Faults.Count);
+        Assert.All(library.Faults, f => Assert.Equal("g.items", f.File));
+        Assert.Equal(6, library.ItemFiles.Count);
+    }
+
+    [Fact]
     public void A_wall_is_one_fault_not_one_per_row_it_closes()
     {
         Write("f.items", Pattern("10: B . B . B", "11: B . B . B", "12: B . B . B"));
