@@ -33,15 +33,13 @@ public static class PatternFiles
             library.FolderUnreadable = true;
             return library;
         }
-        var files = PatternFileNames(folder, out bool tooMany);
-        if (tooMany)
+        if (PatternFileNames(folder, out var why) is not { } files)
         {
-            library.Faults.Add(new PatternFault(folder, 1, 1, $"more than {MaxFiles} pattern files in the folder"));
+            library.Faults.Add(new PatternFault(folder, 1, 1, why));
             library.FolderUnreadable = true;
             return library;
         }
         var items = new List<ItemPatternFile>();
-        var fallbacks = new List<ItemPatternFile>();
         foreach (var path in files)
         {
             var name = Path.GetFileName(path);
@@ -62,12 +60,19 @@ public static class PatternFiles
                 else if (lastGood?.BuildingFile(name) is { } previous) library.AddBuilding(name, previous);
             }
         }
+        foreach (var file in KeepFair(items, vocabulary, lastGood, library.Faults)) library.AddItems(file);
+        return library;
+    }
+
+    /// <summary>The item patterns that keep the fair-street rules; with a last library, a fresh version that breaks one gives way to the version that library had.</summary>
+    static List<ItemPatternFile> KeepFair(List<ItemPatternFile> items, PatternVocabulary vocabulary, PatternLibrary? lastGood, List<PatternFault> faults)
+    {
         var ruleFaults = new List<PatternFault>();
         var kept = FairStreetRules.Keep(items, vocabulary, ruleFaults);
         if (lastGood is not null && kept.Count < items.Count)
         {
-            // A fresh version that breaks a rule gives way to the last good one, checked again with
-            // the rest; what the others broke only beside the fresh one is then no longer a fault.
+            // The last good versions are checked again with the rest: what the others broke only
+            // beside a fresh version is then no longer a fault.
             var replaced = new HashSet<string>();
             for (int i = 0; i < items.Count; i++)
                 if (!kept.Contains(items[i]) && lastGood.ItemFile(items[i].File) is { } previous && !ReferenceEquals(previous, items[i]))
@@ -83,9 +88,8 @@ public static class PatternFiles
                 ruleFaults.AddRange(again);
             }
         }
-        library.Faults.AddRange(ruleFaults);
-        foreach (var file in kept) library.AddItems(file);
-        return library;
+        faults.AddRange(ruleFaults);
+        return kept;
     }
 
     static string? FolderFault(string folder)
@@ -94,21 +98,29 @@ public static class PatternFiles
         return File.Exists(folder) ? "this is a file, not the pattern folder" : "the pattern folder does not exist";
     }
 
-    /// <summary>The pattern files' paths in name order; stops counting past the limit.</summary>
-    static List<string> PatternFileNames(string folder, out bool tooMany)
+    /// <summary>The pattern files' paths in name order; null and why when the folder cannot be listed or holds too many.</summary>
+    static List<string>? PatternFileNames(string folder, out string why)
     {
         var files = new List<string>();
-        tooMany = false;
-        foreach (var path in Directory.EnumerateFiles(folder))
+        why = "";
+        try
         {
-            var extension = Path.GetExtension(path);
-            if (extension != ItemExtension && extension != BuildingExtension) continue;
-            if (files.Count == MaxFiles)
+            foreach (var path in Directory.EnumerateFiles(folder))
             {
-                tooMany = true;
-                break;
+                var extension = Path.GetExtension(path);
+                if (extension != ItemExtension && extension != BuildingExtension) continue;
+                if (files.Count == MaxFiles)
+                {
+                    why = $"more than {MaxFiles} pattern files in the folder";
+                    return null;
+                }
+                files.Add(path);
             }
-            files.Add(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = "the folder cannot be read: " + Engine.Log.Escaped(e.Message);
+            return null;
         }
         files.Sort(StringComparer.Ordinal);
         return files;

@@ -128,6 +128,34 @@ public sealed class PatternFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_of_more_pattern_files_than_the_limit_is_refused_as_a_whole()
+    {
+        for (int i = 0; i <= PatternFiles.MaxFiles; i++) Write($"{i:d3}.buildings", "Tower");
+
+        var library = Load();
+
+        Assert.True(library.FolderUnreadable);
+        Assert.EndsWith($"more than {PatternFiles.MaxFiles} pattern files in the folder", Assert.Single(library.Faults).ToString());
+        Assert.Empty(library.Buildings);
+    }
+
+    [Fact]
+    public void Read_again_a_refused_file_keeps_the_version_the_last_library_had()
+    {
+        Write("a.items", "c = Coin", "grid", "c");
+        Write("a.buildings", "Tower");
+        var first = Load();
+        Write("a.items", "c = Coin", "grid", "x");
+        Write("a.buildings", "Castle");
+
+        var again = PatternFiles.Load(folder, Vocabulary, first);
+
+        Assert.Equal(2, again.Faults.Count);
+        Assert.Same(first.ItemFiles[0], Assert.Single(again.ItemFiles));
+        Assert.Same(first.Buildings[0], Assert.Single(again.Buildings));
+    }
+
+    [Fact]
     public void A_missing_folder_is_one_fault_and_no_patterns()
     {
         var library = PatternFiles.Load(Path.Combine(folder, "nowhere"), Vocabulary);
