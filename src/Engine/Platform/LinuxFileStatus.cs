@@ -39,22 +39,33 @@ static partial class LinuxFileStatus
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenCall(string path, int flags);
 
+    public const int NotPermitted = 1;
+    public const int NoSuchCall = 38;
+
     /// <summary>The type bits and size of what the path names (links followed); the error number on failure.</summary>
     public static bool TryStat(string path, out int type, out long size, out int error) =>
-        Result(StatxCall(CurrentFolder, path, 0, WantType | WantSize, out var status), status, out type, out size, out error);
+        TryStat(CurrentFolder, path, 0, out type, out size, out error);
 
     /// <summary>The same for an open descriptor.</summary>
     public static bool TryStat(int descriptor, out int type, out long size, out int error) =>
-        Result(StatxDescriptor(descriptor, out var status), status, out type, out size, out error);
+        TryStat(descriptor, "", EmptyPath, out type, out size, out error);
 
-    static int StatxDescriptor(int descriptor, out Statx status) => StatxCall(descriptor, "", EmptyPath, WantType | WantSize, out status);
-
-    static bool Result(int result, Statx status, out int type, out long size, out int error)
+    static bool TryStat(int folder, string path, int flags, out int type, out long size, out int error)
     {
-        error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        Statx status;
+        try
+        {
+            error = StatxCall(folder, path, flags, WantType | WantSize, out status) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx.
+            status = default;
+            error = NoSuchCall;
+        }
         type = status.Mode & TypeMask;
         size = (long)Math.Min(status.Size, long.MaxValue);
-        return result == 0;
+        return error == 0;
     }
 
     /// <summary>Opens for reading without waiting on a pipe; the descriptor, or -1 and the error number.</summary>

@@ -10,8 +10,8 @@ namespace StreetDash.Engine.Platform;
 /// plain file, never a folder, device, pipe or socket, links followed to what they name, and never
 /// more than the caller's limit, so /dev/zero or a pipe fed forever can neither fill the memory
 /// nor stall the start. On Linux the type is checked before opening and again on the open file,
-/// and a pipe put in its place between the two cannot make the open wait. Elsewhere the folder
-/// check and the byte limit hold.
+/// and a pipe put in its place between the two cannot make the open wait. Elsewhere (and where
+/// Linux forbids the look) the folder check and the byte limit hold.
 /// </summary>
 public static class OutsideFile
 {
@@ -57,6 +57,8 @@ public static class OutsideFile
         bytes = null;
         if (!LinuxFileStatus.TryStat(path, out int type, out long size, out int error))
         {
+            // Without statx (an old C library, a sandbox that forbids the call) the portable checks still hold.
+            if (error is LinuxFileStatus.NoSuchCall or LinuxFileStatus.NotPermitted) return TryReadPortably(path, maxBytes, out bytes, out fault);
             fault = FromError(error);
             return false;
         }

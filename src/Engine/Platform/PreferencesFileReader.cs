@@ -8,8 +8,8 @@ namespace StreetDash.Engine.Platform;
 /// Reads the preferences file as far as it can be read. A file cut off part-way still gives the
 /// values written before the cut, an entry whose key or text is not UTF-8 or whose value is neither
 /// a number nor a string is left out, and a number keeps its whole part, held at the ends of the
-/// int range, so damage to one part of the file
-/// never costs the player the rest. Every such fault is named in <see cref="Faults"/>.
+/// int range, so damage to one part of the file never costs the player the rest. Every such fault
+/// is named in <see cref="Faults"/>.
 /// </summary>
 sealed class PreferencesFileReader
 {
@@ -110,7 +110,7 @@ sealed class PreferencesFileReader
                 break;
         }
         values.Remove(key);
-        faults.Add($"the value of {Quoted(key)} is neither a whole number nor a string and is left out");
+        faults.Add($"the value of {Quoted(key)} is neither a number nor a string and is left out");
     }
 
     // Only a hand edit or another program writes a fraction or a number this big: the whole part
