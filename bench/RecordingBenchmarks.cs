@@ -5,16 +5,21 @@ using StreetDash.Engine.Platform;
 
 namespace StreetDash.Bench;
 
-/// <summary>What recording and replaying add to a frame: one frame record written, and one read back.</summary>
+/// <summary>
+/// What recording and replaying add to a frame: one frame record written, and one read back; and
+/// what a replay waits for before its first frame: an hour's recording checked whole.
+/// </summary>
 [MemoryDiagnoser]
 public class RecordingBenchmarks
 {
     const int Frames = 20_000;
+    const int HourOfFrames = 60 * 60 * 60;
 
     readonly InputState input = new();
     string folder = "";
     RecordingWriter writer = null!;
     byte[] recorded = [];
+    byte[] hour = [];
     RecordingReader reader = null!;
     int read;
 
@@ -33,6 +38,16 @@ public class RecordingBenchmarks
             }
         }
         recorded = File.ReadAllBytes(Path.Combine(folder, "sample.sdreplay"));
+        using (var sample = RecordingWriter.Create(Path.Combine(folder, "hour.sdreplay"), header))
+        {
+            for (int i = 0; i < HourOfFrames; i++)
+            {
+                input.SetKey(Key.A, i % 90 < 3);
+                sample.BeginFrame(1f / 60f, 1280, 720, true);
+                sample.OnSnapshot(input);
+            }
+        }
+        hour = File.ReadAllBytes(Path.Combine(folder, "hour.sdreplay"));
         reader = RecordingReader.Parse(recorded, out _)!;
     }
 
@@ -63,4 +78,7 @@ public class RecordingBenchmarks
         reader.OnSnapshot(input);
         read++;
     }
+
+    [Benchmark(Description = "check an hour's recording (216,000 frames) before it plays")]
+    public RecordingReader? CheckHour() => RecordingReader.Parse(hour, out _);
 }
