@@ -57,8 +57,15 @@ public sealed class PatternWatch : Component
         }
     }
 
-    // On the watcher's thread.
-    void Changed(object sender, FileSystemEventArgs e) => Interlocked.Increment(ref changes);
+    // On the watcher's thread. An editor's swap and backup files come and go as one types: only
+    // pattern files count.
+    void Changed(object sender, FileSystemEventArgs e)
+    {
+        if (IsPattern(e.Name) || e is RenamedEventArgs renamed && IsPattern(renamed.OldName)) Interlocked.Increment(ref changes);
+    }
+
+    static bool IsPattern(string? name) =>
+        name is not null && (name.EndsWith(PatternFiles.ItemExtension, StringComparison.Ordinal) || name.EndsWith(PatternFiles.BuildingExtension, StringComparison.Ordinal));
 
     // Events were lost: read the folder anyway.
     void Overflowed(object sender, ErrorEventArgs e) => Interlocked.Increment(ref changes);

@@ -50,6 +50,17 @@ public sealed class PatternWatchTests : IDisposable
         }
     }
 
+    /// <summary>Steps frames for a while of real time, for the folder's events to come in.</summary>
+    void StepFor(TimeSpan time)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < time)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Recycles the rearmost floor, as the runner passing the probe does, and returns it once it is laid at the front.</summary>
     QueueFloor LayNextFloor()
     {
@@ -100,6 +111,19 @@ public sealed class PatternWatchTests : IDisposable
         StepUntilRead(2);
         var only = Assert.Single(street.patternItem);
         Assert.Equal(new Vec2(1f, 0f), only.itemType_Middle[10]);
+    }
+
+    [Fact]
+    public void Other_files_coming_and_going_do_not_read_the_folder_again()
+    {
+        File.WriteAllText(Path.Combine(folder, ".a.items.swp"), "editor state");
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "ideas");
+        File.Delete(Path.Combine(folder, "notes.txt"));
+        StepFor(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(0, watch.Reloads);
+        WriteCoins("a.items", ". . . . c");
+        StepUntilRead(1);
     }
 
     [Fact]
