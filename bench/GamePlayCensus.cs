@@ -20,6 +20,8 @@ static class GamePlayCensus
     const int WarmupFrames = 3000;
     const int PickupTail = 2;
     const float Band = 10_000f;
+    // Set by the run's events when a power-up is taken, which changes neither coins nor life.
+    [ThreadStatic] static bool powerUpTaken;
 
     public static int Run(string[] args)
     {
@@ -34,6 +36,7 @@ static class GamePlayCensus
     {
         var (world, street, _) = GamePlayWorlds.Loaded(seed: 7, scale, autoplay: true);
         for (int f = 0; f < WarmupFrames; f++) world.RunFrame(GamePlayWorlds.FrameTime);
+        RunEvents.Current.Subscribe(static (PowerUpStarted _) => powerUpTaken = true);
 
         var micros = new double[frames];
         var distances = new float[frames];
@@ -45,6 +48,7 @@ static class GamePlayCensus
             var run = GameAttribute.gameAttribute!;
             float coins = run.coin, life = run.life, distance = run.distance;
             bool playing = run.isPlaying;
+            powerUpTaken = false;
             int objects = world.Objects.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -57,9 +61,9 @@ static class GamePlayCensus
                 runEnds++;
                 if (!run.isPlaying) runs++;
             }
-            else if (run.coin != coins || run.life != life || world.Objects.Count != objects || sincePickup++ < PickupTail)
+            else if (run.coin != coins || run.life != life || powerUpTaken || world.Objects.Count != objects || sincePickup++ < PickupTail)
             {
-                if (world.Objects.Count != objects || run.coin != coins || run.life != life) sincePickup = 0;
+                if (world.Objects.Count != objects || run.coin != coins || run.life != life || powerUpTaken) sincePickup = 0;
                 pickups++;
                 pickupBytes += bytes;
             }

@@ -233,7 +233,7 @@ public sealed class Item : Component
     {
         parked = true;
         // Out of view a spin is wasted work: a pool of parked coins would all go on spinning.
-        itemRotate?.StopCoin();
+        itemRotate?.RestCoin();
         Transform.Position = ParkingPosition;
         KinematicBody.Placed(Transform);
         BodyTakesPart(false);

@@ -15,4 +15,14 @@ public sealed class ItemRotate : Component
     public void PlayCoin() => clipPlayer?.Play(ClipName);
 
     public void StopCoin() => clipPlayer?.Stop();
+
+    /// <summary>Stops the spin and turns the model back to the clip's first pose, as a fresh item stands.</summary>
+    public void RestCoin()
+    {
+        if (clipPlayer is null || !clipPlayer.IsPlaying(ClipName)) return;
+        clipPlayer.Stop();
+        clipPlayer.Play(ClipName);
+        clipPlayer.ApplyPose();
+        clipPlayer.Stop();
+    }
 }

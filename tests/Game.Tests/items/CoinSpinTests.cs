@@ -43,12 +43,16 @@ public sealed class CoinSpinTests
             clips = TestItems.Spinning(coin);
         });
         Assert.True(clips.IsPlaying(ItemRotate.ClipName));
+        var model = coin.Transform.Find("Model")!;
+        Assert.True(rig.StepUntil(() => model.LocalEulerAngles.Y > 30f, 60));
         int spinning = rig.Host.World.Animation.Count;
         if (pooled) coin.Reset();
         else coin.HideObj();
         rig.Step();
         Assert.False(clips.IsPlaying(ItemRotate.ClipName));
         Assert.Equal(spinning - 1, rig.Host.World.Animation.Count);
+        // Laid out again it stands as a fresh coin does, face on, until the runner comes near.
+        Assert.Equal(0f, model.LocalEulerAngles.Y, 3);
     }
 
     [Fact]
