@@ -7,9 +7,9 @@ namespace StreetDash.Desktop.Tests;
 
 /// <summary>
 /// A program named fc-match in the folder the game was started from must not run at a window's
-/// start: fontconfig is the one on PATH. These change the current folder and PATH, which is safe
-/// only because this assembly runs its tests one at a time.
+/// start: fontconfig is the one on PATH. These change the current folder and PATH, which every test shares.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 [UnsupportedOSPlatform("windows")]
 public sealed class FontconfigSearchTests : IDisposable
 {
