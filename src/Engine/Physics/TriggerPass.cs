@@ -14,10 +14,12 @@ internal sealed class TriggerPass
 
     readonly World world;
     readonly SpatialGrid grid;
-    readonly List<Collider> nearby = new();
-    readonly List<(Collider a, Collider b)> entered = new();
-    HashSet<ulong> touching = new();
-    HashSet<ulong> touchedBefore = new();
+    // Room for more pairs and neighbours than a street holds at once, so the pass does not grow them mid-run.
+    const int Room = 128;
+    readonly List<Collider> nearby = new(Room);
+    readonly List<(Collider a, Collider b)> entered = new(Room);
+    HashSet<ulong> touching = new(Room);
+    HashSet<ulong> touchedBefore = new(Room);
 
     public TriggerPass(World world, SpatialGrid grid)
     {

@@ -99,10 +99,16 @@ public sealed partial class Controller : IItemTaker
     {
         int i = PowerUps.Current.IndexOf(powerUp);
         if (i >= timers.Length) Array.Resize(ref timers, PowerUps.Current.All.Count);
-        if (timers[i] is { } made) return made;
+        return timers[i] ??= MakeTimer(powerUp);
+    }
+
+    // Its own method: a lambda's captures are made on entry to the method that holds it, so in
+    // TimerOf every look-up, made or not, would allocate them.
+    Timer MakeTimer(PowerUp powerUp)
+    {
         var timer = new Timer();
         timer.steps = new FrameSteps(() => Count(powerUp, timer));
-        return timers[i] = timer;
+        return timer;
     }
 
     bool Count(PowerUp powerUp, Timer timer)

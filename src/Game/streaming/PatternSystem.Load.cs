@@ -151,7 +151,11 @@ public sealed partial class PatternSystem
             floor_Slot.Add(new Floor(defaultPosBuilding_Left.Count, defaultPosBuilding_Right.Count));
             floor_item_Slot.Add(new FloorItemSlot(defaultPosItem_Left.Count, defaultPosItem_SubLeft.Count,
                 defaultPosItem_Middle.Count, defaultPosItem_SubRight.Count, defaultPosItem_Right.Count));
-            queneFloor.Add(new QueueFloor(floor_Slot[i], floor_item_Slot[i], floor_Obj[i]));
+            var floor = new QueueFloor(floor_Slot[i], floor_item_Slot[i], floor_Obj[i]);
+            // Room for a full floor from the start, so no recycle grows a floor's lists.
+            floor.getBuilding.Capacity = defaultPosBuilding_Left.Count + defaultPosBuilding_Right.Count;
+            floor.getItem.Capacity = ItemLane.All.Length * defaultPosItem_Left.Count;
+            queneFloor.Add(floor);
             yield return null;
         }
         loadingPercent = 100f;
