@@ -1,23 +1,81 @@
+using static StreetDash.Desktop.Tests.RunScreens;
+
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>A whole run in the window with the keyboard alone: the arrows steer, the run ends, the summary restarts.</summary>
+/// <summary>
+/// A whole run in the window with the keyboard alone: the arrows steer, the run ends, the summary
+/// restarts. Every key waits on what it does in the window, never on a guessed time.
+/// </summary>
 public class ArrowKeysRunTests
 {
-    static void Tap(string key)
+    static bool Paint((int R, int G, int B) p) => p.R >= 250 && p.G >= 250 && p.B >= 250;
+
+    // Dash's red shirt, looked for about the middle of the picture, where the chase camera keeps him.
+    static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
+
+    /// <summary>
+    /// The runner's lane, 0 left to 2 right, or -1 while it cannot be told. The chase camera
+    /// centres the runner's lane, so a row of the street with its four painted lines (two edges,
+    /// two lane lines) has as many of them left of the centre as the lane's number, plus the left edge.
+    /// </summary>
+    static int Lane(XWindowImage.Shown p)
     {
-        WindowDriver.Run("key", key);
-        // A player's pace; each tap is read by the frame after it.
-        Thread.Sleep(600);
+        Span<int> votes = stackalloc int[3];
+        for (int y = 250; y < 650; y += 4)
+        {
+            int lines = 0, left = 0;
+            bool inLine = false;
+            for (int x = 0; x < p.Width; x++)
+            {
+                bool line = Paint(p[x, y]);
+                if (line && !inLine)
+                {
+                    lines++;
+                    if (x < p.Width / 2) left++;
+                }
+                inLine = line;
+            }
+            if (lines == 4 && left is >= 1 and <= 3) votes[left - 1]++;
+        }
+        int best = votes[0] >= votes[1] ? (votes[0] >= votes[2] ? 0 : 2) : (votes[1] >= votes[2] ? 1 : 2);
+        return votes[best] >= 5 ? best : -1;
     }
 
-    // The HUD's pause button (two white bars, top right) shows at full strength while a run goes on.
-    static bool RunHasStarted(XWindowImage.Shown p)
+    /// <summary>
+    /// The top of the runner's torso: the first row across the middle of the picture that is
+    /// mostly shirt (a barrier far ahead is too narrow to count), or -1 when no row is, as while rolling.
+    /// </summary>
+    static int TorsoTop(XWindowImage.Shown p)
     {
-        int white = 0;
-        for (int y = 35; y < 85; y++)
-            for (int x = 1180; x < 1230; x++)
-                if (p[x, y] is { R: > 230, G: > 230, B: > 230 }) white++;
-        return white > 200;
+        for (int y = 290; y < 650; y++)
+            if (p.Count(560, y, 160, 1, Shirt) >= 50) return y;
+        return -1;
+    }
+
+    /// <summary>Taps a key and waits until the window shows what it did.</summary>
+    static void Tap(string window, string key, string what, Func<XWindowImage.Shown, bool> done)
+    {
+        WindowDriver.Run("key", key);
+        XWindowImage.WaitFor(window, $"{what} after {key}", done);
+    }
+
+    static void Steer(string window, string key, int lane) =>
+        Tap(window, key, $"the runner in lane {lane}", p => Lane(p) == lane && RunGoesOn(p));
+
+    // Where the torso stands while the runner runs, as the camera shows it now.
+    static int Running(string window) => TorsoTop(XWindowImage.WaitFor(window, "the runner on its feet", p => TorsoTop(p) > 0));
+
+    static void Jump(string window)
+    {
+        int torso = Running(window);
+        Tap(window, "Up", "the runner in the air", p => TorsoTop(p) is > 0 and var top && top < torso - 10);
+    }
+
+    // Rolling, the runner curls up low (its back can hide the shirt altogether).
+    static void Roll(string window)
+    {
+        int torso = Running(window);
+        Tap(window, "Down", "the runner rolling", p => TorsoTop(p) is var top && (top < 0 || top > torso + 40));
     }
 
     [DisplayFact]
@@ -25,25 +83,43 @@ public class ArrowKeysRunTests
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-arrows-").FullName;
         var file = Path.Combine(folder, "arrows.sdreplay");
-        bool stop = false;
 
-        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "4", "--frames", "3600", "--window", "1280x720", "--mute", "--record", file,
+        // On this seed nothing stands in the way of the moves below, even a second and a half
+        // apart as on a loaded machine, and straight on in the left lane a barrier ends the run.
+        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "9", "--frames", "3600", "--window", "1280x720", "--mute", "--record", file,
                 "--data-dir", Path.Combine(folder, "data")],
             () =>
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.Run("windowfocus", "--sync", window);
                 WindowDriver.WaitForFocus(window);
-                WindowDriver.WaitUntilDrawn(window);
-                // Through the loading, then steering with the arrows only.
-                Assert.True(XWindowImage.WaitUntilShows(window, RunHasStarted, TimeSpan.FromSeconds(90)), "the run never started");
-                foreach (var key in new[] { "Left", "Up", "Right", "Right", "Down", "Left", "Up", "Left" }) Tap(key);
-                // Then straight on into the street until the run ends (the summary's backdrop or an ad
-                // dims the pause button); Escape closes the ad once it may, and Enter restarts.
-                Assert.True(XWindowImage.WaitUntilShows(window, p => !RunHasStarted(p), TimeSpan.FromSeconds(120)), "the run never ended");
-                for (int i = 0; i < 60 && !Volatile.Read(ref stop); i++) Tap(i % 2 == 0 ? "Escape" : "Return");
+                // Through the loading to the runner in the middle lane, then steering with the arrows only.
+                XWindowImage.WaitFor(window, "the runner in the middle lane of a run", p => RunGoesOn(p) && Lane(p) == 1 && TorsoTop(p) > 0);
+                Steer(window, "Left", 0);
+                Jump(window);
+                Steer(window, "Right", 1);
+                Steer(window, "Right", 2);
+                Roll(window);
+                Steer(window, "Left", 1);
+                Jump(window);
+                Steer(window, "Left", 0);
+
+                // Then straight on into the street until the run ends; Escape closes the ad once
+                // it can be closed, and Enter on the summary starts the next run.
+                XWindowImage.WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p));
+                static XWindowImage.Shown Next(string window) =>
+                    XWindowImage.WaitFor(window, "a closable ad, the summary or the next run", p => AdClosable(p) || SummaryUp(p) || RunGoesOn(p));
+                for (var seen = Next(window); !RunGoesOn(seen); seen = Next(window))
+                {
+                    if (AdClosable(seen)) Tap(window, "Escape", "the ad closed", p => !AdUp(p));
+                    else Tap(window, "Return", "the summary gone", p => !SummaryUp(p));
+                }
+                // The next run under way: the runner steers in it too.
+                XWindowImage.WaitFor(window, "the runner in the middle lane of the next run", p => RunGoesOn(p) && Lane(p) == 1 && TorsoTop(p) > 0);
+                Steer(window, "Right", 2);
+                XWindowClose.Send(ulong.Parse(window));
             },
-            () => Volatile.Write(ref stop, true));
+            null);
 
         Assert.True(result.ExitCode == 0, result.Error);
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static StreetDash.Desktop.Tests.RunScreens;
 
 namespace StreetDash.Desktop.Tests;
 
@@ -13,22 +14,16 @@ public class FrontendPathTests
     static readonly (int X, int Y) PanelClose = (975, 120);
     static readonly (int X, int Y) TitlePlay = (640, 577);
     static readonly (int X, int Y) TitleQuit = (1217, 63);
-    static readonly (int X, int Y) AdClose = (1178, 58);
     static readonly (int X, int Y) ShopNext = (880, 330);
     static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);
     static readonly (int X, int Y) ShopPlay = (1150, 619);
-    static readonly (int X, int Y) SummaryRestart = (528, 436);
-    static readonly (int X, int Y) SummaryExit = (752, 436);
 
     static bool Red((int R, int G, int B) p) => p.R > 200 && p.G < 110 && p.B < 110;
     static bool Green((int R, int G, int B) p) => p.R < 120 && p.G > 170 && p.B < 140;
     static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 120 and < 190 && p.B < 70;
     static bool Blue((int R, int G, int B) p) => p.R < 90 && p.G is > 90 and < 170 && p.B > 200;
-    // The flat "Advertisement" strip across the top of the house ad's poster; the promotion panels' gradient never comes this close to it.
-    static bool AdHeader((int R, int G, int B) p) => Picture.Distance(p, (41, 51, 77)) < 6;
     // The house banner's strip, along its top edge above its picture and words.
     static bool BannerStrip((int R, int G, int B) p) => Picture.Distance(p, (28, 32, 48)) < 8;
-    static bool AdCloseFace((int R, int G, int B) p) => Picture.Distance(p, (217, 217, 224)) < 12;
     // Mia's teal shirt under the stage light: green and blue about even (a cyan game tile is bluer).
     static bool Teal((int R, int G, int B) p) => p.R < 90 && p.G > 110 && p.B > 100 && p.G >= p.B - 10 && p.G - p.B < 40;
     // Dash's red shirt.
@@ -41,16 +36,6 @@ public class FrontendPathTests
 
     static bool Shows(XWindowImage.Shown p, (int X, int Y) at, Func<(int R, int G, int B), bool> test) => Around(p, at, 30, test) > 400;
 
-    static bool White((int R, int G, int B) p) => p.R > 230 && p.G > 230 && p.B > 230;
-    static bool Dark((int R, int G, int B) p) => p.R < 50 && p.G < 50 && p.B < 60;
-
-    // The summary: its orange restart disc, the dark disc of exit beside it and "RUN OVER" above
-    // (an oncoming van's lights alone can be orange where the restart button sits).
-    static bool SummaryUp(XWindowImage.Shown p) =>
-        Shows(p, SummaryRestart, Orange) && Around(p, SummaryExit, 40, Dark) > 1500 && Count(p, 480, 120, 320, 45, White) > 1500;
-
-    static bool AdUp(XWindowImage.Shown p) => Count(p, 200, 118, 880, 40, AdHeader) > 25_000;
-
     static bool BannerUp(XWindowImage.Shown p) => Count(p, 390, 656, 500, 6, BannerStrip) > 2_500;
 
     static int CharacterTeal(XWindowImage.Shown p) => Count(p, 540, 150, 200, 250, Teal);
@@ -58,18 +43,7 @@ public class FrontendPathTests
     // The title with its panel closed, showing the second character and not the first.
     static bool TitleShowsTheNewCharacter(XWindowImage.Shown p) => Shows(p, TitlePlay, Green) && CharacterTeal(p) > 500 && Count(p, 540, 150, 200, 250, Shirt) < 50;
 
-    // Generous: on a loaded machine the game may draw only a few frames a second.
-    static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows, double seconds = 60)
-    {
-        XWindowImage.Shown? seen = null;
-        XWindowImage.Shown? last = null;
-        bool ok = Until.True(() => (seen = XWindowImage.Grab(window)) is { } s && ((last = s) is var _) && shows(s), TimeSpan.FromSeconds(seconds));
-        if (ok) return seen!;
-        string kept = Path.Combine(Path.GetTempPath(), $"street-dash-path-never-{DateTime.UtcNow:HHmmss}.png");
-        if (last is not null) PngFile.Save(last, kept);
-        Assert.Fail($"the window never showed {what}" + (last is null ? "" : $" (last seen: {kept})"));
-        return null!;
-    }
+    static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows) => XWindowImage.WaitFor(window, what, shows);
 
     /// <summary>
     /// Presses and releases the left button over a point. A press and release the game sees
@@ -83,11 +57,11 @@ public class FrontendPathTests
         var before = WaitFor(window, "a frame to compare the press with", _ => true);
         WindowDriver.Run("mousedown", "1");
         int inARow = 0;
-        bool pressed = Until.True(() =>
+        bool pressed = Until.WhileTheGameRuns(() =>
         {
             inARow = XWindowImage.Grab(window) is { } now && Changed(before, now, at) > 150 ? inARow + 1 : 0;
             return inARow >= 2;
-        }, TimeSpan.FromSeconds(60));
+        });
         WindowDriver.Run("mouseup", "1");
         Assert.True(pressed, $"the control at {at} never showed itself pressed");
     }
@@ -116,7 +90,7 @@ public class FrontendPathTests
                 return false;
             }
         }
-        if (!Until.True(Holds, TimeSpan.FromSeconds(60))) throw new TimeoutException($"the saved preferences never showed {what}");
+        if (!Until.WhileTheGameRuns(Holds)) throw new TimeoutException($"the saved preferences never showed {what}");
     }
 
     static int Int(JsonElement prefs, string key) => prefs.GetProperty(key).GetInt32();
@@ -133,7 +107,7 @@ public class FrontendPathTests
     static bool CloseAdIfUp(string window, XWindowImage.Shown seen)
     {
         if (!AdUp(seen)) return false;
-        WaitFor(window, "the ad's close button", p => Around(p, AdClose, 20, AdCloseFace) > 600);
+        WaitFor(window, "the ad's close button", AdClosable);
         Click(AdClose, window);
         WaitFor(window, "the ad gone", p => !AdUp(p));
         return true;
@@ -173,7 +147,7 @@ public class FrontendPathTests
                 WaitForPrefs(data, "the selection", p => Int(p, "SelectPlayer") == 1);
 
                 Click(ShopPlay, window);
-                var end = WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p), 180);
+                var end = WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p));
                 CloseAdIfUp(window, end);
                 WaitFor(window, "the summary", SummaryUp);
                 coinsAfterRun = Int(Prefs(data), "Coin");

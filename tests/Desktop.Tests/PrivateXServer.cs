@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>An Xvfb of the test's own, on a display number nobody uses, stopped on dispose.</summary>
-sealed class PrivateXServer : IDisposable
+/// <summary>An Xvfb of the test's own, on a display number the server picks itself, stopped on dispose.</summary>
+sealed partial class PrivateXServer : IDisposable
 {
     readonly Process process;
 
@@ -19,20 +20,25 @@ sealed class PrivateXServer : IDisposable
 
     public static bool Installed => FindXvfb() is not null;
 
+    /// <summary>A 1280 × 720 screen, the size the window tests lay out for.</summary>
     public static PrivateXServer Start(params string[] extraArgs)
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
-        for (int n = 260; n < 300; n++)
+        // With -displayfd the server takes the first free number under its own lock and writes it
+        // to the given descriptor (here its standard output), so two starts never race for one.
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start Xvfb");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        // The line comes once the server listens; it never comes from a server that failed to start.
+        string? line = process.StandardOutput.ReadLine();
+        if (!int.TryParse(line, out int number))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in (string[])[$":{n}", "-screen", "0", "640x480x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
-            var process = Process.Start(start)!;
-            Until.True(() => process.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(30));
-            if (!process.HasExited) return new PrivateXServer(process, n);
-            // Someone took the number between our look and the start; try the next one.
+            process.WaitForExit();
+            throw new InvalidOperationException($"Xvfb did not start (exit code {process.ExitCode})");
         }
-        throw new InvalidOperationException("no free display number for a private X server");
+        return new PrivateXServer(process, number);
     }
 
     static string? FindXvfb()
@@ -45,11 +51,19 @@ sealed class PrivateXServer : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
-        process.WaitForExit();
+        // Asked to stop, the server removes its lock and socket itself; a stale lock would be
+        // taken over by the next server, and deleting it after that would break that server.
+        if (!process.HasExited) Kill(process.Id, SigTerm);
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
         process.Dispose();
-        // Killed, it leaves its lock and socket behind; they would keep the number taken.
-        File.Delete($"/tmp/.X{number}-lock");
-        File.Delete($"/tmp/.X11-unix/X{number}");
     }
+
+    const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

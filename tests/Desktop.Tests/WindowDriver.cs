@@ -2,25 +2,29 @@ using System.Diagnostics;
 
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>Drives windows on the X display through xdotool, as a player would.</summary>
+/// <summary>
+/// Drives windows on the test's X display through xdotool, as a player would. Its waits last as
+/// long as the game runs: however slowly a loaded machine starts and draws it, what a game that
+/// runs will show still comes, and a game that has ended ends the wait at once.
+/// </summary>
 static class WindowDriver
 {
     public static string WaitForWindow(string title)
     {
         string? id = null;
-        bool found = Until.True(() =>
+        bool found = Until.WhileTheGameRuns(() =>
         {
             var (code, output) = Run("search", "--name", $"^{title}$");
             id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             return code == 0 && id is not null;
-        }, TimeSpan.FromSeconds(30));
+        });
         return found ? id! : throw new TimeoutException($"no window named '{title}' appeared");
     }
 
     /// <summary>Waits until the window has the keyboard focus (the game's window takes it when it first shows).</summary>
     public static void WaitForFocus(string window)
     {
-        if (!Until.True(() => Focused() == window, TimeSpan.FromSeconds(30)))
+        if (!Until.WhileTheGameRuns(() => Focused() == window))
             throw new TimeoutException($"window {window} never had the focus");
     }
 
@@ -28,7 +32,7 @@ static class WindowDriver
     public static void WaitUntilDrawn(string window)
     {
         static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 30;
-        if (!XWindowImage.WaitUntilShows(window, shown => shown.Share(Dark) < 0.5, TimeSpan.FromSeconds(30)))
+        if (!XWindowImage.WaitUntilShows(window, shown => shown.Share(Dark) < 0.5))
             throw new TimeoutException($"window {window} never showed a drawn frame");
     }
 
@@ -56,9 +60,12 @@ static class WindowDriver
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
+        TestDisplay.Apply(start.Environment);
         using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        _ = error.Result;
         return (process.ExitCode, output);
     }
 }

@@ -11,8 +11,8 @@ static partial class XFocus
 
     public static void TakeAway()
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display");
+        var display = XOpenDisplay(TestDisplay.Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {TestDisplay.Name}");
         try
         {
             XSetInputFocus(display, None, RevertToNone, CurrentTime);
@@ -24,8 +24,8 @@ static partial class XFocus
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

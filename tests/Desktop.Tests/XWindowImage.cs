@@ -13,8 +13,8 @@ static unsafe partial class XWindowImage
     /// <summary>The window's pixels; null while it cannot be read (not shown yet, or gone).</summary>
     public static Shown? Grab(string window)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display");
+        var display = XOpenDisplay(TestDisplay.Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {TestDisplay.Name}");
         XSetErrorHandler(&IgnoreError);
         try
         {
@@ -39,9 +39,27 @@ static unsafe partial class XWindowImage
         }
     }
 
-    /// <summary>Polls until the window shows a picture that passes the test; false when the deadline passes first.</summary>
+    /// <summary>Polls until the window shows a picture that passes the test; false when the game ends or the deadline passes first.</summary>
     public static bool WaitUntilShows(string window, Func<Shown, bool> test, TimeSpan deadline) =>
         Until.True(() => Grab(window) is { } shown && test(shown), deadline);
+
+    /// <summary>Polls until the window shows a picture that passes the test; false when the game ends first.</summary>
+    public static bool WaitUntilShows(string window, Func<Shown, bool> test) =>
+        Until.True(() => Grab(window) is { } shown && test(shown), AppProcess.Limit);
+
+    /// <summary>
+    /// Waits while the game runs until the window shows a picture that passes; otherwise fails the
+    /// test, naming what never showed and keeping the last picture seen in the temporary folder.
+    /// </summary>
+    public static Shown WaitFor(string window, string what, Func<Shown, bool> shows)
+    {
+        Shown? last = null;
+        if (Until.WhileTheGameRuns(() => (last = Grab(window) ?? last) is { } seen && shows(seen))) return last!;
+        string kept = Path.Combine(Path.GetTempPath(), $"street-dash-never-{DateTime.UtcNow:HHmmssfff}.png");
+        if (last is not null) PngFile.Save(last, kept);
+        Assert.Fail($"the window never showed {what}" + (last is null ? "" : $" (last seen: {kept})"));
+        return null!;
+    }
 
     /// <summary>A window's pixels at one moment; the X server of the tests stores blue, green, red, pad.</summary>
     public sealed class Shown(int width, int height, int stride, byte[] bgrx)
@@ -83,8 +101,8 @@ static unsafe partial class XWindowImage
     [UnmanagedCallersOnly]
     static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
