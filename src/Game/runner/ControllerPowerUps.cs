@@ -98,6 +98,7 @@ public sealed partial class Controller : IItemTaker
     Timer TimerOf(PowerUp powerUp)
     {
         int i = PowerUps.Current.IndexOf(powerUp);
+        if (i < 0) throw new ArgumentException($"The power-up {powerUp} is not in this world's table; add it to PowerUps.Current first.", nameof(powerUp));
         if (i >= timers.Length) Array.Resize(ref timers, PowerUps.Current.All.Count);
         return timers[i] ??= MakeTimer(powerUp);
     }

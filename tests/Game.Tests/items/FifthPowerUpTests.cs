@@ -128,6 +128,16 @@ public sealed class FifthPowerUpTests : IDisposable
     }
 
     [Fact]
+    public void A_power_up_outside_the_table_is_refused_with_its_name()
+    {
+        Assert.True(host.RunUntil(() => Controller.instace is not null, 60));
+        var stranger = new PowerUp { Name = "Stranger", Item = (TypeItem)10, Routine = "CancelStranger", SwitchOn = static (_, _) => { }, SwitchOff = static _ => { } };
+
+        var refused = Assert.Throws<ArgumentException>(() => Controller.instace!.SwitchOn(stranger, 1f, 0f));
+        Assert.Contains("Stranger", refused.Message);
+    }
+
+    [Fact]
     public void An_item_kind_gives_one_power_up_at_most()
     {
         var twin = new PowerUp { Name = "Twin", Item = TypeItem.ItemMagnet, Routine = "CancelTwin", SwitchOn = static (_, _) => { }, SwitchOff = static _ => { } };
