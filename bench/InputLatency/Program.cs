@@ -32,7 +32,7 @@ for (int run = 0; run < runs; run++)
     game.ErrorDataReceived += (_, _) => { };
     game.BeginErrorReadLine();
     game.BeginOutputReadLine();
-    ulong window = FindWindow();
+    ulong window = FindWindow(game.Id);
     Run(xdotool, "windowfocus", "--sync", window.ToString());
     var runner = new RunnerWatch(x, window);
     if (!InView(runner, TimeSpan.FromSeconds(60))) Console.WriteLine($"run {run}: the runner never came into view");
@@ -99,12 +99,13 @@ bool InView(RunnerWatch runner, TimeSpan deadline)
     return inARow >= 50;
 }
 
-ulong FindWindow()
+// The game's own window, not one an earlier run is still closing.
+ulong FindWindow(int pid)
 {
     var until = clock.Elapsed + TimeSpan.FromSeconds(60);
     while (clock.Elapsed < until)
     {
-        var found = Run(xdotool, "search", "--name", "^Street Dash$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var found = Run(xdotool, "search", "--pid", pid.ToString(), "--name", "^Street Dash$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (found.Length > 0) return ulong.Parse(found[0]);
         Pause(200);
     }

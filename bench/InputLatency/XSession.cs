@@ -18,7 +18,12 @@ sealed unsafe partial class XSession : IDisposable
     {
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display (is DISPLAY set?)");
+        // A window not shown yet, or gone, cannot be read: that read fails, rather than Xlib ending the process.
+        XSetErrorHandler(&IgnoreError);
     }
+
+    [UnmanagedCallersOnly]
+    static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
     public uint KeyCode(string keysym) => XKeysymToKeycode(display, XStringToKeysym(keysym));
 
@@ -70,6 +75,9 @@ sealed unsafe partial class XSession : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial ulong XStringToKeysym(string name);
