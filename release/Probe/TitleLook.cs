@@ -3,7 +3,8 @@ namespace StreetDash.Probe;
 /// <summary>
 /// Whether a picture of the game shows the title screen: the skyline's lit windows at both sides
 /// (where the splash is bare and the panel and banner never reach) and the lit street along the
-/// bottom (where the splash and a window not drawn yet are dark).
+/// bottom (where the splash and a window not drawn yet are dark). The shop stands on the same
+/// backdrop and passes too; a start with no input never reaches it.
 /// </summary>
 static class TitleLook
 {
