@@ -1,5 +1,6 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Platform;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Content;
@@ -57,6 +58,18 @@ public sealed class QuickClickTests
             QuickClick(rig.Host, Pointer(rig, tile.PixelRect));
             rig.Step();
             return rig.Host.Links.Opened.Count == 1;
+        },
+        ["the house ad's close button"] = () =>
+        {
+            using var rig = new FrontendRig(options: new HeadlessOptions { HouseAds = true });
+            rig.Open(GameScenes.Title);
+            var ads = (LocalAdService)rig.Host.World.Overlay!;
+            Assert.True(rig.Host.RunUntil(() => ads.IsReady(AdsContent.InterstitialPlacement), 60 * 60));
+            rig.Click(rig.Button("Play"));
+            Assert.True(rig.Host.RunUntil(() => ads.CloseButtonVisible, 60 * 60));
+            QuickClick(rig.Host, Pointer(rig, ads.CloseButtonRect));
+            rig.Step();
+            return !ads.IsShowing;
         },
         ["the shop's arrow"] = () =>
         {
