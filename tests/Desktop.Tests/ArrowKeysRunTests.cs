@@ -6,6 +6,7 @@ namespace StreetDash.Desktop.Tests;
 /// A whole run in the window with the keyboard alone: the arrows steer, the run ends, the summary
 /// restarts. Every key waits on what it does in the window, never on a guessed time.
 /// </summary>
+[Collection(nameof(ArrowKeysRunTests))]
 public class ArrowKeysRunTests
 {
     static bool Paint((int R, int G, int B) p) => p.R >= 250 && p.G >= 250 && p.B >= 250;

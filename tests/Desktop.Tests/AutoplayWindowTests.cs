@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>The built-in player in the window: its key taps reach the runner through the desktop's own input.</summary>
+[Collection(nameof(AutoplayWindowTests))]
 public class AutoplayWindowTests
 {
     [DisplayFact]

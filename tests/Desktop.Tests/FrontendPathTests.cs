@@ -8,6 +8,7 @@ namespace StreetDash.Desktop.Tests;
 /// title, shop, a purchase with saved coins, the run, the summary and back to the title; then a
 /// second start of the program that still has the coins and the choice.
 /// </summary>
+[Collection(nameof(FrontendPathTests))]
 public class FrontendPathTests
 {
     // Where things are on a 1280 × 720 window, from the scenes' layouts.

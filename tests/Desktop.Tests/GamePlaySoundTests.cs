@@ -9,6 +9,7 @@ namespace StreetDash.Desktop.Tests;
 /// row of coins. Each is found in the capture by matching the game's own clip against it
 /// (normalised cross-correlation at 8 kHz), so the music under a coin does not hide it.
 /// </summary>
+[Collection(nameof(GamePlaySoundTests))]
 public class GamePlaySoundTests
 {
     const int Rate = 8000;

@@ -27,7 +27,10 @@ sealed partial class PrivateXServer : IDisposable
         // With -displayfd the server takes the first free number under its own lock and writes it
         // to the given descriptor (here its standard output), so two starts never race for one.
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
+        // Without -noreset the server resets whenever its last client leaves, and a game that
+        // connects during the reset (the next test's, or the game's own window right after its
+        // display check) fails to open the display.
+        foreach (var a in (string[])["-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start Xvfb");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

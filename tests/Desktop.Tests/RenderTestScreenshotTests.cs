@@ -3,6 +3,7 @@ using StreetDash.Game.Content;
 
 namespace StreetDash.Desktop.Tests;
 
+[Collection(nameof(RenderTestScreenshotTests))]
 public class RenderTestScreenshotTests
 {
     static readonly (int R, int G, int B) Sky = Bytes(RenderTestScene.Sky);

@@ -1,6 +1,7 @@
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>Recording a session in the window and playing it back, in the window and headless.</summary>
+[Collection(nameof(ReplayTests))]
 public class ReplayTests
 {
     static string TempDir() => Directory.CreateTempSubdirectory("street-dash-replay-").FullName;

@@ -4,6 +4,7 @@ namespace StreetDash.Desktop.Tests;
 /// Real keys steer the runner on the test street. The chase camera follows the runner across, so
 /// the lane shows in where the two lane lines lie beside the runner, not in where the runner is.
 /// </summary>
+[Collection(nameof(RunnerSteeringTests))]
 public class RunnerSteeringTests
 {
     static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;

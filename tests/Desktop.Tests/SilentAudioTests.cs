@@ -1,5 +1,6 @@
 namespace StreetDash.Desktop.Tests;
 
+[Collection(nameof(SilentAudioTests))]
 public class SilentAudioTests
 {
     [DisplayFact]

@@ -3,6 +3,7 @@ using StreetDash.Game.Content;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>Music and one-shots reach the sound device (captured through <see cref="SoundCapture"/>).</summary>
+[Collection(nameof(SoundCaptureTests))]
 public class SoundCaptureTests
 {
     const int SampleRate = SoundCapture.SampleRate;

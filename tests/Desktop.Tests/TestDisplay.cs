@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>
@@ -5,11 +7,18 @@ namespace StreetDash.Desktop.Tests;
 /// (see <see cref="OwnDisplayTestCase"/>), otherwise the session's DISPLAY. Ambient, so the
 /// helpers keep their signatures and tests on different servers can run side by side.
 /// </summary>
-static class TestDisplay
+static partial class TestDisplay
 {
     static readonly AsyncLocal<string?> own = new();
 
     public static string? Name => own.Value ?? Environment.GetEnvironmentVariable("DISPLAY");
+
+    /// <summary>A connection to the test's display for Xlib calls; the caller closes it with XCloseDisplay.</summary>
+    public static IntPtr OpenX()
+    {
+        var display = XOpenDisplay(Name);
+        return display != IntPtr.Zero ? display : throw new InvalidOperationException($"cannot open the X display {Name}");
+    }
 
     /// <summary>Makes the server the display of the code that runs in this flow until the result is disposed.</summary>
     public static IDisposable Use(PrivateXServer server)
@@ -33,4 +42,7 @@ static class TestDisplay
     {
         public void Dispose() => own.Value = before;
     }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
 }

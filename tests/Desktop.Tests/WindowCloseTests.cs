@@ -1,5 +1,6 @@
 namespace StreetDash.Desktop.Tests;
 
+[Collection(nameof(WindowCloseTests))]
 public class WindowCloseTests
 {
     [DisplayFact]

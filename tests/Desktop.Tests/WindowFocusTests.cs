@@ -3,6 +3,7 @@ using StreetDash.Game.Content;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>The game learns when its window loses the focus.</summary>
+[Collection(nameof(WindowFocusTests))]
 public class WindowFocusTests
 {
     static bool Cyan((int R, int G, int B) p) => p.R < 40 && p.G > 200 && p.B > 200;

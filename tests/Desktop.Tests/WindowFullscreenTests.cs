@@ -1,6 +1,7 @@
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>Full screen from the command line and F11 toggling it, seen in what the window shows.</summary>
+[Collection(nameof(WindowFullscreenTests))]
 public class WindowFullscreenTests
 {
     // Generous: a loaded machine can take seconds to resize and draw a frame.

@@ -3,6 +3,7 @@ using StreetDash.Game.Content;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>Real X input (through xdotool) reaches the game: a held key, and the mouse as the pointer, y flipped.</summary>
+[Collection(nameof(WindowInputTests))]
 public class WindowInputTests
 {
     static bool Yellow((int R, int G, int B) p) => p.R > 230 && p.G > 200 && p.B < 40;

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>The window's size, place and full-screen state and the mute setting outlast the process.</summary>
+[Collection(nameof(WindowSettingsTests))]
 public class WindowSettingsTests
 {
     static JsonObject Saved(string data) => (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")))!;

@@ -3,6 +3,7 @@ using StreetDash.Game.Content;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>The game's screen size follows the window: from the command line, and when the window is resized.</summary>
+[Collection(nameof(WindowSizeFollowTests))]
 public class WindowSizeFollowTests
 {
     static bool Red((int R, int G, int B) p) => p.R > 150 && p.G < 80 && p.B < 80;

@@ -1,6 +1,7 @@
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>A window squeezed to a single pixel and back (a tiling window manager can do it) keeps the game running.</summary>
+[Collection(nameof(WindowTinyResizeTests))]
 public class WindowTinyResizeTests
 {
     static bool Sky((int R, int G, int B) p) => p.B > 200 && p.G > 160 && p.R > 110 && p.R < 170;

@@ -11,8 +11,7 @@ static partial class XFocus
 
     public static void TakeAway()
     {
-        var display = XOpenDisplay(TestDisplay.Name);
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {TestDisplay.Name}");
+        var display = TestDisplay.OpenX();
         try
         {
             XSetInputFocus(display, None, RevertToNone, CurrentTime);
@@ -24,8 +23,6 @@ static partial class XFocus
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -12,8 +12,7 @@ static unsafe partial class XWindowClose
 
     public static void Send(ulong window)
     {
-        var display = XOpenDisplay(TestDisplay.Name);
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {TestDisplay.Name}");
+        var display = TestDisplay.OpenX();
         try
         {
             // XEvent is a union of 24 longs; this fills its XClientMessageEvent member (64-bit layout).
@@ -33,8 +32,6 @@ static unsafe partial class XWindowClose
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

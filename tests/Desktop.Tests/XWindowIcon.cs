@@ -11,8 +11,7 @@ static unsafe partial class XWindowIcon
     /// <summary>The window's icons in the order it gave them; empty while it has none.</summary>
     public static List<Icon> Read(string window)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display");
+        var display = TestDisplay.OpenX();
         XSetErrorHandler(&IgnoreError);
         try
         {
@@ -56,8 +55,6 @@ static unsafe partial class XWindowIcon
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

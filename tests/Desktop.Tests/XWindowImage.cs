@@ -13,8 +13,7 @@ static unsafe partial class XWindowImage
     /// <summary>The window's pixels; null while it cannot be read (not shown yet, or gone).</summary>
     public static Shown? Grab(string window)
     {
-        var display = XOpenDisplay(TestDisplay.Name);
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {TestDisplay.Name}");
+        var display = TestDisplay.OpenX();
         XSetErrorHandler(&IgnoreError);
         try
         {
@@ -101,8 +100,6 @@ static unsafe partial class XWindowImage
     [UnmanagedCallersOnly]
     static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

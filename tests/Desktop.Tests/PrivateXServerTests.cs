@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace StreetDash.Desktop.Tests;
+
+public partial class PrivateXServerTests
+{
+    [XvfbFact]
+    public void A_connection_opened_as_soon_as_the_last_one_closed_is_taken()
+    {
+        // The game checks the display with a connection of its own and closes it just before its
+        // window connects; a server that resets in between refuses the window now and then.
+        using var server = PrivateXServer.Start();
+        using var _ = TestDisplay.Use(server);
+        int refused = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            try
+            {
+                XCloseDisplay(TestDisplay.OpenX());
+            }
+            catch (InvalidOperationException)
+            {
+                refused++;
+            }
+        }
+        Assert.Equal(0, refused);
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
