@@ -81,4 +81,7 @@ public class RecordingBenchmarks
 
     [Benchmark(Description = "check an hour's recording (216,000 frames) before it plays")]
     public RecordingReader? CheckHour() => RecordingReader.Parse(hour, out _);
+
+    [Benchmark(Description = "read an hour's recording from its file and check it")]
+    public RecordingReader? OpenHour() => RecordingReader.Open(Path.Combine(folder, "hour.sdreplay"), out _);
 }

@@ -125,35 +125,38 @@ public static class OutsideFile
     }
 
     // The size the file reported is only a hint (files under /proc say 0 and still hold bytes),
-    // so the read goes on to the end or one byte past the limit, whichever comes first.
+    // so once that much is read, one byte more is asked for: the end, or a file that goes on. A
+    // file whose size was told right is read into its own array, with no copy.
     static bool TryReadBounded(SafeFileHandle handle, long sizeHint, int maxBytes, out byte[]? bytes, out OutsideFileFault? fault)
     {
         bytes = null;
-        long cap = (long)maxBytes + 1;
-        var buffer = new byte[(int)Math.Min(cap, Math.Max(sizeHint + 1, FirstBuffer))];
+        var buffer = new byte[(int)Math.Clamp(sizeHint, 0, maxBytes)];
         int total = 0;
+        Span<byte> probe = stackalloc byte[1];
         try
         {
             while (true)
             {
-                if (total == buffer.Length)
+                if (total < buffer.Length)
                 {
-                    if (total == cap) break;
-                    Array.Resize(ref buffer, (int)Math.Min(cap, 2L * buffer.Length));
+                    int read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+                    if (read == 0) break;
+                    total += read;
+                    continue;
                 }
-                int read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-                if (read == 0) break;
-                total += read;
+                if (RandomAccess.Read(handle, probe, total) == 0) break;
+                if (total == maxBytes)
+                {
+                    fault = TooLarge(maxBytes);
+                    return false;
+                }
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes, Math.Max(FirstBuffer, 2L * buffer.Length)));
+                buffer[total++] = probe[0];
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             fault = new(OutsideFileFaultKind.Unreadable, $"it cannot be read ({e.Message})");
-            return false;
-        }
-        if (total > maxBytes)
-        {
-            fault = TooLarge(maxBytes);
             return false;
         }
         bytes = total == buffer.Length ? buffer : buffer.AsSpan(0, total).ToArray();
