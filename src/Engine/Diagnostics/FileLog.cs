@@ -1,3 +1,5 @@
+using StreetDash.Engine.Platform;
+
 namespace StreetDash.Engine.Diagnostics;
 
 /// <summary>
@@ -42,7 +44,12 @@ public sealed class FileLog : ILogSink, IDisposable
         writer = null;
     }
 
-    StreamWriter Open() => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    StreamWriter Open()
+    {
+        // A pipe in the log's place would hold the game at its first line, waiting for a reader.
+        if (OutsideFile.WhyNotAPlainFile(path) is { } fault) throw new IOException(fault.Reason);
+        return new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    }
 
     void Rotate()
     {

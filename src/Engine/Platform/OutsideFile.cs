@@ -33,6 +33,17 @@ public static class OutsideFile
             : TryReadPortably(path, maxBytes, out bytes, out fault);
     }
 
+    /// <summary>
+    /// Why what is at <paramref name="path"/> is not a plain file to write to, or null when it is
+    /// one or nothing is there yet: opening a pipe to write waits for a reader, and a device takes
+    /// whatever it is given.
+    /// </summary>
+    public static OutsideFileFault? WhyNotAPlainFile(string path)
+    {
+        if (OperatingSystem.IsLinux() && LinuxFileStatus.TryStat(path, out int type, out _, out _)) return RefusedType(type, 0, int.MaxValue);
+        return Directory.Exists(path) ? new(OutsideFileFaultKind.NotAFile, "it is a folder, not a file") : null;
+    }
+
     /// <summary>The file as UTF-8 text (a leading byte order mark dropped), at most <paramref name="maxBytes"/> bytes.</summary>
     public static bool TryReadText(string path, int maxBytes, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out OutsideFileFault? fault)
     {

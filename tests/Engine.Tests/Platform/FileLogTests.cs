@@ -36,6 +36,23 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_the_log_s_place_never_holds_the_game_up()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(dir, FileLog.FileName);
+        System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+
+        // Opening a pipe to write waits for a reader that never comes; the deadline makes that a failure.
+        await Task.Run(() =>
+        {
+            using var log = new FileLog(dir);
+            log.Write("audio: no sound device could be opened");
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(0, new FileInfo(path).Length);
+    }
+
+    [Fact]
     public void A_line_is_on_disk_before_the_log_is_closed()
     {
         using var log = new FileLog(dir);
