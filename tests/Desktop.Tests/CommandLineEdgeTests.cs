@@ -1,6 +1,7 @@
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>Arguments a careless or hostile caller might give: each is refused with one line, or ends cleanly.</summary>
+[Collection(nameof(CommandLineEdgeTests))]
 public class CommandLineEdgeTests
 {
     static void WithoutDisplay(IDictionary<string, string?> env)

@@ -5,7 +5,8 @@ namespace StreetDash.Desktop.Tests;
 
 /// <summary>
 /// A window test run on an X server of its own, started for it and stopped after it, so it sees
-/// no other test's windows or focus and can run beside them. Without Xvfb it runs on the session's display.
+/// no other test's windows or focus and can run beside them. Without Xvfb it runs on the session's
+/// display, one window test at a time.
 /// </summary>
 public sealed class OwnDisplayTestCase : XunitTestCase
 {
@@ -37,9 +38,24 @@ public sealed class OwnDisplayTheoryTestCase : XunitTheoryTestCase
 
 static class OwnDisplay
 {
+    // Without Xvfb the window tests share the session's display, so they take turns on it.
+    static readonly SemaphoreSlim sessionDisplay = new(1, 1);
+
     public static async Task<RunSummary> Around(string? skipReason, ExceptionAggregator aggregator, Func<Task<RunSummary>> run)
     {
-        if (skipReason is not null || !PrivateXServer.Installed) return await run();
+        if (skipReason is not null) return await run();
+        if (!PrivateXServer.Installed)
+        {
+            await sessionDisplay.WaitAsync();
+            try
+            {
+                return await run();
+            }
+            finally
+            {
+                sessionDisplay.Release();
+            }
+        }
         PrivateXServer? server = null;
         // A server that cannot start fails the test, with the reason, instead of the whole run.
         aggregator.Run(() => server = PrivateXServer.Start());

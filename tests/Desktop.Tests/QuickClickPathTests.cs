@@ -5,6 +5,7 @@ namespace StreetDash.Desktop.Tests;
 /// releases at once, as a touchpad's tap does, so the game gets both between the same two frames.
 /// Each click is sent once the window shows its control, and never again.
 /// </summary>
+[Collection(nameof(QuickClickPathTests))]
 public class QuickClickPathTests
 {
     // Where things are on a 1280 × 720 window, from the scenes' layouts.

@@ -71,13 +71,15 @@ public class RunnerSteeringTests
                 // The runner reads keys from 0.2 s after it is created and a press before that is
                 // lost, so press again until the runner is seen to leave the middle lane. Held to
                 // the end: a held key gives its direction once, so this is one lane change.
-                bool moved = Until.True(() =>
+                bool moved = Until.WhileTheGameRuns(() =>
                 {
                     WindowDriver.Run("keydown", key);
-                    if (XWindowImage.WaitUntilShows(window, RunnerLeftTheMiddle, TimeSpan.FromSeconds(1))) return true;
+                    // A press that was read shows within a few frames; twenty new pictures without
+                    // a move (each at least a frame) mean it came too early.
+                    if (XWindowImage.ShowsWithinFrames(window, RunnerLeftTheMiddle, 20)) return true;
                     WindowDriver.Run("keyup", key);
                     return false;
-                }, TimeSpan.FromSeconds(30));
+                });
                 Assert.True(moved, $"the runner never left the middle lane on {key}");
             },
             () =>

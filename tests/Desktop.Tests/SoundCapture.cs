@@ -1,21 +1,20 @@
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>
-/// Runs the game with ALSA's default device turned into a file of what is played (float32,
-/// stereo, 48 kHz), paced to real time by a small shell loop because the null device under it
-/// would otherwise take samples as fast as they can be made. Gives back the left channel.
+/// Runs the game with ALSA's default device turned into a pipe of what is played (float32,
+/// stereo, 48 kHz), taken at a sound card's pace (<see cref="SoundCardPace"/>). Gives back the left channel.
 /// </summary>
 static class SoundCapture
 {
     public const int SampleRate = 48000;
-    const int BytesPerSecond = SampleRate * 2 * sizeof(float);
+    public const int BytesPerSecond = SampleRate * 2 * sizeof(float);
 
     public static float[] LeftChannelOf(params string[] gameArguments)
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-sound-").FullName;
-        var capture = Path.Combine(folder, "out.raw");
         var config = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(config, AlsaConfig(capture));
+        using var card = SoundCardPace.Open(Path.Combine(folder, "device.pipe"));
+        File.WriteAllText(config, AlsaConfig(Path.Combine(folder, "device.pipe")));
 
         var result = AppProcess.Run([.. gameArguments, "--data-dir", Path.Combine(folder, "data")],
             env =>
@@ -25,27 +24,23 @@ static class SoundCapture
                 env["PULSE_SERVER"] = "unix:/nonexistent/street-dash-tests";
             });
 
+        var played = card.Played();
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.DoesNotContain("no sound device", result.Error);
-        return LeftChannel(File.ReadAllBytes(capture));
+        return LeftChannel(played);
     }
 
-    static string AlsaConfig(string capture)
-    {
-        int chunk = BytesPerSecond / 10;
-        string pacer = $"while :; do n=$(dd bs={chunk} count=1 iflag=fullblock status=none | tee -a {capture} | wc -c); [ \\\"$n\\\" -gt 0 ] || exit 0; sleep 0.1; done";
-        return $$"""
-            pcm.sink {
-              type null
-            }
-            pcm.!default {
-              type file
-              slave.pcm "sink"
-              file "|sh -c '{{pacer}}'"
-              format "raw"
-            }
-            """;
-    }
+    static string AlsaConfig(string pipe) => $$"""
+        pcm.sink {
+          type null
+        }
+        pcm.!default {
+          type file
+          slave.pcm "sink"
+          file "{{pipe}}"
+          format "raw"
+        }
+        """;
 
     static float[] LeftChannel(byte[] raw)
     {

@@ -6,6 +6,7 @@ namespace StreetDash.Desktop.Tests;
 /// A run nobody plays (the built-in player, a frame count, a screenshot) starts from the player's
 /// saved progress and leaves it as it was; a session the player plays still saves.
 /// </summary>
+[Collection(nameof(UnattendedRunTests))]
 public class UnattendedRunTests
 {
     const string Saved = "{\n  \"Coin\": 4016,\n  \"BestDistance\": 57\n}";

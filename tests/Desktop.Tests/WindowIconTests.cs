@@ -2,6 +2,7 @@ using StreetDash.Game.Content;
 
 namespace StreetDash.Desktop.Tests;
 
+[Collection(nameof(WindowIconTests))]
 public class WindowIconTests
 {
     [DisplayFact]

@@ -47,6 +47,27 @@ static unsafe partial class XWindowImage
         Until.True(() => Grab(window) is { } shown && test(shown), AppProcess.Limit);
 
     /// <summary>
+    /// Polls until the window shows a picture that passes (true), or until it has shown that many
+    /// new pictures that do not, or the game has ended (false): a bound in the game's own frames,
+    /// however fast or slowly the machine draws them.
+    /// </summary>
+    public static bool ShowsWithinFrames(string window, Func<Shown, bool> test, int frames)
+    {
+        Shown? previous = null;
+        int fresh = 0;
+        bool passed = false;
+        Until.WhileTheGameRuns(() =>
+        {
+            if (Grab(window) is not { } shown) return false;
+            if (passed = test(shown)) return true;
+            if (previous is null || !shown.Bytes.SequenceEqual(previous.Bytes)) fresh++;
+            previous = shown;
+            return fresh > frames;
+        });
+        return passed;
+    }
+
+    /// <summary>
     /// Waits while the game runs until the window shows a picture that passes; otherwise fails the
     /// test, naming what never showed and keeping the last picture seen in the temporary folder.
     /// </summary>
@@ -64,6 +85,7 @@ static unsafe partial class XWindowImage
     public sealed class Shown(int width, int height, int stride, byte[] bgrx)
     {
         public int Width => width;
+        public ReadOnlySpan<byte> Bytes => bgrx;
         public int Height => height;
 
         public (int R, int G, int B) this[int x, int y]
