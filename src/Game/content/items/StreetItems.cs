@@ -18,6 +18,10 @@ public static class StreetItems
     static readonly Material Hazard = new("block hazard", new Rgba(0.95f, 0.72f, 0.1f));
     static readonly Material HazardBlack = new("bar black", new Rgba(0.1f, 0.1f, 0.12f));
     static readonly Material Post = new("bar post", new Rgba(0.6f, 0.62f, 0.66f));
+    static readonly Material Brick = new("block brick", new Rgba(0.62f, 0.3f, 0.22f));
+    static readonly Material Mortar = new("block mortar", new Rgba(0.78f, 0.74f, 0.68f));
+    static readonly Material SignRed = new("sign red", new Rgba(0.9f, 0.12f, 0.1f));
+    static readonly Material SignWhite = new("sign white", new Rgba(0.98f, 0.98f, 0.96f));
     static readonly Material VanPaint = new("van paint", new Rgba(0.12f, 0.52f, 0.68f));
     static readonly Material VanRoof = new("van roof", new Rgba(0.9f, 0.92f, 0.94f));
     static readonly Material Glass = new("van glass", new Rgba(0.14f, 0.2f, 0.3f));
@@ -40,16 +44,16 @@ public static class StreetItems
         .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.06f, 0.2f, 0.12f), DeepGold)
         .Glow(new Vec3(-0.1f, 0.81f, 0f), new Vec3(0.07f, 0.07f, 0.13f), Glint);
 
-    /// <summary>A knee-high barrier across one lane, to jump.</summary>
+    /// <summary>A knee-high solid barrier across one lane, red and white, with an up arrow on its face: jump it.</summary>
     static readonly StreetModel BarrierModel = BuildBarrier();
 
-    /// <summary>A head-high block that fills one lane, to go round.</summary>
-    static readonly StreetModel BlockModel = new StreetModel("block")
-        .Box(new Vec3(0f, 1.1f, 0f), new Vec3(1.5f, 2.2f, 3f), Concrete)
-        .Box(new Vec3(0f, 1.9f, -1.51f), new Vec3(1.5f, 0.3f, 0.02f), Hazard)
-        .Box(new Vec3(0f, 0.3f, -1.51f), new Vec3(1.5f, 0.3f, 0.02f), Hazard);
+    /// <summary>A brick wall that fills one lane, taller than the runner, with a no-entry sign: go round it.</summary>
+    static readonly StreetModel BlockModel = BuildBlock();
 
-    /// <summary>A striped bar at head height between two posts, to roll under; too high to jump.</summary>
+    /// <summary>
+    /// A gantry over the lane with a striped bar hanging at head height and a sign with a down
+    /// arrow above it: the air under the bar is clear, so it reads as something to roll under.
+    /// </summary>
     static readonly StreetModel RollBarModel = BuildRollBar();
 
     /// <summary>A delivery van with its nose towards the runner (towards -z), headlights on.</summary>
@@ -91,24 +95,63 @@ public static class StreetItems
         PowerUpItems.Sprint, PowerUpItems.Magnet, PowerUpItems.DoubleJump, PowerUpItems.Multiplier,
     ];
 
+    // Solid down to the road, so nothing suggests going under it; stripes and an arrow on the face the runner meets.
     static StreetModel BuildBarrier()
     {
         var m = new StreetModel("barrier");
+        m.Box(new Vec3(0f, 0.05f, 0f), new Vec3(1.5f, 0.1f, 0.36f), Concrete);
         for (int i = 0; i < 5; i++)
-            m.Box(new Vec3(-0.6f + 0.3f * i, 0.45f, 0f), new Vec3(0.3f, 0.22f, 0.1f), i % 2 == 0 ? BarrierRed : BarrierWhite);
-        m.Box(new Vec3(-0.65f, 0.2f, 0f), new Vec3(0.08f, 0.4f, 0.08f), BarrierWhite);
-        m.Box(new Vec3(0.65f, 0.2f, 0f), new Vec3(0.08f, 0.4f, 0.08f), BarrierWhite);
+            m.Box(new Vec3(-0.6f + 0.3f * i, 0.33f, 0f), new Vec3(0.3f, 0.46f, 0.3f), i % 2 == 0 ? BarrierRed : BarrierWhite);
+        Chevron(m, new Vec3(0f, 0.33f, -0.16f), 0.22f, up: true, SignWhite, SignWhite);
         return m;
     }
 
+    // The wall stands as tall as its solid; mortar courses and a no-entry disc on its near face.
+    static StreetModel BuildBlock()
+    {
+        var m = new StreetModel("block")
+            .Box(new Vec3(0f, 1.1f, 0f), new Vec3(1.5f, 2.2f, 3f), Brick)
+            .Box(new Vec3(0f, 2.25f, 0f), new Vec3(1.6f, 0.1f, 3.1f), Concrete)
+            .Box(new Vec3(0f, 0.12f, -1.51f), new Vec3(1.5f, 0.24f, 0.02f), Hazard);
+        for (int course = 1; course < 8; course++)
+        {
+            float y = 0.27f * course;
+            m.Box(new Vec3(0f, y, -1.505f), new Vec3(1.5f, 0.035f, 0.02f), Mortar);
+            for (int side = -1; side <= 1; side += 2)
+                m.Box(new Vec3(side * 0.755f, y, 0f), new Vec3(0.02f, 0.035f, 3f), Mortar);
+        }
+        m.Glow(new Vec3(0f, 1.3f, -1.53f), new Vec3(0.8f, 0.8f, 0.02f), SignRed)
+            .Glow(new Vec3(0f, 1.3f, -1.53f), new Vec3(0.8f, 0.8f, 0.02f), SignRed, rollDegrees: 45f)
+            .Glow(new Vec3(0f, 1.3f, -1.545f), new Vec3(0.6f, 0.16f, 0.02f), SignWhite);
+        return m;
+    }
+
+    // The bar hangs from a gantry well above the runner's head; only the thin posts reach the road.
     static StreetModel BuildRollBar()
     {
+        const float beam = 2.7f;
         var m = new StreetModel("roll bar");
         for (int i = 0; i < 5; i++)
             m.Box(new Vec3(-0.6f + 0.3f * i, 1.25f, 0f), new Vec3(0.3f, 0.3f, 0.12f), i % 2 == 0 ? Hazard : HazardBlack);
-        m.Box(new Vec3(-0.8f, 0.7f, 0f), new Vec3(0.1f, 1.4f, 0.1f), Post);
-        m.Box(new Vec3(0.8f, 0.7f, 0f), new Vec3(0.1f, 1.4f, 0.1f), Post);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            m.Box(new Vec3(side * 0.8f, beam / 2f, 0f), new Vec3(0.08f, beam, 0.08f), Post);
+            m.Box(new Vec3(side * 0.55f, (beam + 1.4f) / 2f, 0f), new Vec3(0.03f, beam - 1.4f, 0.03f), HazardBlack);
+        }
+        m.Box(new Vec3(0f, beam, 0f), new Vec3(1.72f, 0.1f, 0.12f), Post);
+        m.Glow(new Vec3(0f, 2.05f, -0.02f), new Vec3(0.7f, 0.55f, 0.03f), Hazard);
+        m.Box(new Vec3(0f, 2.41f, 0f), new Vec3(0.02f, 0.18f, 0.02f), HazardBlack);
+        Chevron(m, new Vec3(0f, 2.05f, -0.05f), 0.2f, up: false, HazardBlack, HazardBlack);
         return m;
+    }
+
+    /// <summary>An arrow on a face towards -z: a stem and a head of two strokes, pointing up or down.</summary>
+    static void Chevron(StreetModel m, Vec3 at, float size, bool up, Material stem, Material head)
+    {
+        float dir = up ? 1f : -1f;
+        m.Box(at - new Vec3(0f, dir * size * 0.35f, 0f), new Vec3(size * 0.28f, size * 0.9f, 0.02f), stem);
+        for (int side = -1; side <= 1; side += 2)
+            m.Box(at + new Vec3(side * size * 0.3f, dir * size * 0.3f, -0.005f), new Vec3(size * 0.85f, size * 0.26f, 0.02f), head, rollDegrees: side * dir * -45f);
     }
 
     static StreetModel BuildVan()
