@@ -49,13 +49,15 @@ public sealed unsafe class UiFont : IDisposable
         return new UiFont(Raylib.GetFontDefault(), owned: false, "raylib default");
     }
 
-    /// <summary>Printable ASCII and Latin-1, enough for the game's texts and names.</summary>
+    /// <summary>Printable ASCII and Latin-1 and a few signs, enough for the game's texts and names.</summary>
     static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
         list.Add(0x2022); // bullet
+        list.Add(0x2190); // left and right arrows, for the arrow keys in the game's hints
+        list.Add(0x2192);
         return list.ToArray();
     }
 

@@ -55,7 +55,8 @@ public sealed class AutoPlayer : Component
         }
         if (run.pause)
         {
-            Tap(Key.P);
+            // A resume counting down is left to run out: P would go back to the menu.
+            if (!ResumeCountdown.Running) Tap(Key.P);
             return;
         }
         if (!run.isPlaying || PatternSystem.instance is not { loadingComplete: true } || Controller.instace is not { } runner) return;

@@ -40,11 +40,13 @@ public static class GamePlayScene
             spawnObj_Pref = RecycleProbe.Template,
             patternBuilding = [.. patterns.Buildings],
             patternItem = source.PatternsOf(patterns),
+            patternOpening = StreetPatterns.OpeningOf(patterns),
         });
         streetObject.AddComponent(new FastLoading { street = street });
 
         Sound.GameSounds.Build();
         Hud.InRunHud.Build();
+        Hud.WarmupHud.Build();
         AdsContent.Build();
 
         // Under the run driver's loading bar, which is drawn after it.

@@ -224,11 +224,13 @@ public sealed class GUIManager : Component
         var g = menuButtonSet[i];
         if (g.guiTexture is not { } element) return;
         var run = GameAttribute.gameAttribute;
-        bool paused = run is { pause: true };
+        // While a resume counts down the run stays paused with no menu and no pause button.
+        bool counting = ResumeCountdown.Running;
+        bool paused = run is { pause: true } && !counting;
         bool ended = run is { life: <= 0f } && showSumGUI;
         element.Enabled = g.buttonType switch
         {
-            ButtonType.pause => !paused,
+            ButtonType.pause => !paused && !counting,
             ButtonType.resume or ButtonType.exit or ButtonType.restart or ButtonType.mute => paused,
             ButtonType.sumRestart or ButtonType.sumExit => ended,
             _ => false,
@@ -246,7 +248,8 @@ public sealed class GUIManager : Component
                 if (run.life > 0f) run.pause = true;
                 break;
             case ButtonType.resume:
-                run.pause = false;
+                if (ResumeCountdown.instance is { } countdown) countdown.Begin();
+                else run.pause = false;
                 break;
             case ButtonType.restart:
             case ButtonType.sumRestart:

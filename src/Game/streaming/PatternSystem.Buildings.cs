@@ -15,11 +15,14 @@ public sealed partial class PatternSystem
         CheckTypeItemFormAdd(floor, 0);
     }
 
-    // Independent draws; the same pattern may come twice in a row.
+    // Independent draws; the same pattern may come twice in a row. The opening's floors still draw,
+    // so the street after the opening is the one the seed gave before there was an opening.
     void DrawPatterns()
     {
         randomPattern = Rand.Range(0, patternBuilding.Count);
         randomItem = Rand.Range(0, patternItem.Count);
+        if (floorsOfRun < patternOpening.Count && patternItem.IndexOf(patternOpening[floorsOfRun]) is >= 0 and var opening) randomItem = opening;
+        floorsOfRun++;
     }
 
     /// <summary>The building loop: every pooled building, in creation order, tries every slot of the drawn pattern.</summary>

@@ -51,6 +51,7 @@ public sealed partial class PatternSystem
     IEnumerator SetPosStarter()
     {
         var position = new Vec3(0f, 0f, nextPosFloor);
+        floorsOfRun = 0;
         for (int i = 0; i < floor_Obj.Count; i++)
         {
             // Furnished where it stands, then moved: what was placed on it moves with it.

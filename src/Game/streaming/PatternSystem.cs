@@ -36,6 +36,13 @@ public sealed partial class PatternSystem : Component
     public List<SetBuilding> patternBuilding = new();
     public List<SetItem> patternItem = new();
 
+    /// <summary>
+    /// Item patterns of <see cref="patternItem"/> that the first floors of every run take in turn,
+    /// so a run opens the same gentle way; later floors draw at random. One that is no longer in
+    /// <see cref="patternItem"/> (the folder was read again) is drawn at random instead.
+    /// </summary>
+    public List<SetItem> patternOpening = new();
+
     public int[]? amountBuildingSpawn;
     public int[]? amountItemSpawn;
     public readonly int amountFloorSpawn = 4;
@@ -77,6 +84,9 @@ public sealed partial class PatternSystem : Component
     public ColliderSpawnCheck? colSpawnCheck;
     public int randomPattern;
     public int randomItem;
+
+    /// <summary>Floors furnished since the run's lay-out began; the first take the opening patterns.</summary>
+    int floorsOfRun;
 
     /// <summary>Where the next recycled floor goes.</summary>
     public Vec3 posFloorLast;

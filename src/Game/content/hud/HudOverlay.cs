@@ -42,7 +42,7 @@ public sealed class HudOverlay : Component
     {
         var run = GameAttribute.gameAttribute;
         if (hud is null || run is null) return;
-        bool paused = run.pause;
+        bool paused = run.pause && !ResumeCountdown.Running;
         bool summary = !paused && run.life <= 0f && hud.showSumGUI;
         int width = Screen.Width, height = Screen.Height;
 

@@ -8,6 +8,22 @@ public static class StreetPatterns
 {
     public static readonly PatternVocabulary Vocabulary = new(StreetItems.All, Role, StreetBuildings.All);
 
+    /// <summary>
+    /// The item patterns every run opens with, one floor each: a wall to step round, then barriers
+    /// to jump, then bars to roll under, so each kind comes alone and after the one before it.
+    /// </summary>
+    public static readonly string[] Opening = ["00-warmup-1-lanes", "00-warmup-2-jump", "00-warmup-3-roll"];
+
+    /// <summary>The opening's patterns that the library holds, in order; a file missing or refused is left out.</summary>
+    public static List<SetItem> OpeningOf(PatternLibrary library)
+    {
+        var patterns = new List<SetItem>(Opening.Length);
+        foreach (string name in Opening)
+            foreach (var file in library.ItemFiles)
+                if (file.Name == name) patterns.Add(file.Pattern);
+        return patterns;
+    }
+
     static ItemRole Role(Template item)
     {
         if (item == StreetItems.Barrier || item == StreetItems.RollBar) return ItemRole.Bar;

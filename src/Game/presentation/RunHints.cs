@@ -1,0 +1,143 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Physics;
+using StreetDash.Engine.Ui;
+using StreetDash.Game.Items;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Presentation;
+
+/// <summary>
+/// The warm-up hints of a player's first runs: when an obstacle of a kind not yet learnt comes up
+/// in the runner's lane, a short line says what to do until the runner is past it. Getting past
+/// it unhurt learns the hint for good (saved); a hit leaves it to show again. Nothing shows while
+/// the hints are switched off. The saved state is read once, at creation; the look-ahead buffer is
+/// kept, so a frame allocates nothing.
+/// </summary>
+public sealed class RunHints : Component
+{
+    public const string ChangeLaneText = "A/D or ←/→ to change lane";
+    public const string JumpText = "W to jump";
+    public const string RollText = "S to roll under";
+
+    /// <summary>How long before the runner reaches an obstacle its hint shows, in seconds at the run's speed.</summary>
+    public float lead = 2.6f;
+    public ScreenText? text;
+    public ScreenTexture? panel;
+
+    // Lower than this is jumped, as the built-in player's scan sorts them.
+    const float KneeHigh = 1f;
+    const float HalfLane = 0.7f;
+
+    public static RunHints? instance { get => slot.Value; set => slot.Value = value; }
+    static readonly SceneSlot<RunHints> slot = new();
+
+    readonly Collider[] found = new Collider[128];
+    readonly bool[] learnt = new bool[4];
+    bool off;
+    float pastZ;
+    float lastDistance;
+
+    /// <summary>The hint on screen now, or <see cref="HintKind.None"/>.</summary>
+    public HintKind Showing { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        off = HintProgress.Off;
+        for (int k = 1; k < learnt.Length; k++) learnt[k] = HintProgress.Learnt((HintKind)k);
+        // A hit on the way past means the lesson did not take: the hint comes back next time.
+        RunEvents.Current.Subscribe(static (ObstacleHit _) =>
+        {
+            if (instance is { } hints) hints.Showing = HintKind.None;
+        });
+    }
+
+    protected override void Update()
+    {
+        var run = GameAttribute.gameAttribute;
+        var runner = Controller.instace;
+        if (run is null || runner is null || !run.isPlaying || run.life <= 0f || run.distance < lastDistance
+            || PatternSystem.instance is not { loadingComplete: true })
+            Showing = HintKind.None;
+        else if (!run.pause) Follow(runner, run.speed);
+        if (run is not null) lastDistance = run.distance;
+        Show(run is { pause: false });
+    }
+
+    void Follow(Controller runner, float speed)
+    {
+        float z = runner.Transform.Position.Z;
+        if (Showing != HintKind.None)
+        {
+            if (z <= pastZ) return;
+            learnt[(int)Showing] = true;
+            HintProgress.Learn(Showing);
+            Showing = HintKind.None;
+        }
+        if (!off) Look(runner, z, speed);
+    }
+
+    // The nearest obstacle in the runner's lane within the lead whose hint is not yet learnt.
+    void Look(Controller runner, float z, float speed)
+    {
+        float reach = MathF.Max(speed, 1f) * lead;
+        float laneX = runner.PositionStand switch
+        {
+            Controller.Position.Left => -Controller.LaneOffset,
+            Controller.Position.Right => Controller.LaneOffset,
+            _ => 0f,
+        };
+        var centre = new Vec3(laneX, 1.2f, z + reach / 2f);
+        int n = PhysicsQuery.OverlapBox(centre, new Vec3(HalfLane, 1.2f, reach / 2f), found, includeTriggers: true, ignore: runner.SceneObject);
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            var c = found[i];
+            found[i] = null!;
+            if (c.BoundsMin.Z <= z || c.BoundsMin.Z >= nearest || c.SceneObject.GetComponent<Item>() is not { itemActive: true } item) continue;
+            var kind = KindOf(item.typeItem, c.BoundsMax.Y);
+            if (kind == HintKind.None || learnt[(int)kind]) continue;
+            nearest = c.BoundsMin.Z;
+            Showing = kind;
+            pastZ = c.BoundsMax.Z + 0.5f;
+        }
+    }
+
+    static HintKind KindOf(TypeItem type, float top) => type switch
+    {
+        TypeItem.Obstacle_Roll => HintKind.Roll,
+        TypeItem.Obstacle => top <= KneeHigh ? HintKind.Jump : HintKind.ChangeLane,
+        TypeItem.Moving_Obstacle => HintKind.ChangeLane,
+        _ => HintKind.None,
+    };
+
+    public static string TextOf(HintKind kind) => kind switch
+    {
+        HintKind.ChangeLane => ChangeLaneText,
+        HintKind.Jump => JumpText,
+        HintKind.Roll => RollText,
+        _ => "",
+    };
+
+    // A strip under the distance panel, clear of the runner and of the street's far end.
+    const float Height = 0.22f;
+
+    void Show(bool running)
+    {
+        bool shown = running && Showing != HintKind.None;
+        int width = Screen.Width, height = Screen.Height;
+        if (text is not null)
+        {
+            text.Enabled = shown;
+            text.Text = TextOf(Showing);
+            text.ScreenPosition = new Vec2(0.5f, Height);
+            text.FontSize = GUI_Calculate.FontSize(5);
+        }
+        if (panel is null) return;
+        panel.Enabled = shown;
+        float w = MathF.Min(width * 0.6f, text is null ? width * 0.4f : text.FontSize * 16f), h = (text?.FontSize ?? 24) * 1.9f;
+        panel.PixelRect = new ScreenRect((width - w) / 2f, height * Height - h / 2f, w, h);
+    }
+}
