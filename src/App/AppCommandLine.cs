@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using StreetDash.Engine.Desktop;
 using StreetDash.Game;
+using StreetDash.Game.Autoplay;
 using StreetDash.Engine.Hosting;
 
 namespace StreetDash.App;
@@ -55,10 +56,16 @@ static class AppCommandLine
         var replay = new Option<string?>("--replay") { Description = "Play a recorded session back; it prints each run's distance, coins and end.", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "With --replay or --autoplay: play without a window, print the runs and exit." };
         var autoplay = new Option<bool>("--autoplay") { Description = "The built-in player plays (default scene: GamePlay); with --headless, for --frames N." };
+        var player = new Option<PlayerKind?>("--player")
+        {
+            Description = "With --autoplay: how the built-in player plays, expert (the default) or novice (a person's reaction time and slips).",
+            HelpName = "expert|novice",
+            CustomParser = ParsePlayer,
+        };
 
         var root = new RootCommand("Street Dash: a 3-D endless runner.")
         {
-            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay,
+            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay, player,
         };
         BuildVersion.PrintOn(root);
         var patterns = new PatternOptions(root, scene, record, replay);
@@ -68,6 +75,7 @@ static class AppCommandLine
             bool autoplaying = result.GetResult(autoplay) is not null;
             if (result.GetResult(headless) is not null && !replaying && !autoplaying) result.AddError("--headless plays a recording or the built-in player: give it --replay FILE or --autoplay.");
             if (replaying && autoplaying) result.AddError("--replay plays the recorded input: leave out --autoplay.");
+            if (result.GetResult(player) is not null && !autoplaying) result.AddError("--player chooses how the built-in player plays: give it --autoplay.");
             if (autoplaying && result.GetResult(headless) is not null && result.GetResult(frames) is null) result.AddError("--autoplay --headless needs --frames N to know when to stop.");
             if (replaying && result.GetResult(record) is not null) result.AddError("--replay and --record cannot be used together.");
             if (replaying && (result.GetResult(scene) is not null || result.GetResult(seed) is not null))
@@ -90,7 +98,7 @@ static class AppCommandLine
                 }
             }
             WindowSize? size = result.GetResult(window) is null ? null : result.GetValue(window);
-            return run(GameScenes.For(source), new DesktopOptions
+            return run(GameScenes.For(source, result.GetValue(player) ?? PlayerKind.Expert), new DesktopOptions
             {
                 Scene = result.GetValue(scene) ?? (result.GetValue(autoplay) || street ? GameScenes.GamePlay : null),
                 Autoplay = result.GetValue(autoplay),
@@ -110,6 +118,15 @@ static class AppCommandLine
             }, result.GetValue(headless));
         });
         return root;
+    }
+
+    static PlayerKind? ParsePlayer(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (text == "expert") return PlayerKind.Expert;
+        if (text == "novice") return PlayerKind.Novice;
+        result.AddError($"--player takes expert or novice, not \"{Log.Escaped(text, 20)}\".");
+        return null;
     }
 
     static WindowSize ParseWindow(ArgumentResult result)

@@ -12,21 +12,21 @@ public static class GameScenes
 
     public static ISceneCatalog Catalog { get; } = For(Streaming.StreetPatternSource.Shipped);
 
-    /// <summary>The scenes with a street laid from these patterns.</summary>
-    public static ISceneCatalog For(Streaming.StreetPatternSource patterns) => new SceneCatalog(Splash)
+    /// <summary>The scenes with a street laid from these patterns, and the built-in player of that kind when the host asks for autoplay.</summary>
+    public static ISceneCatalog For(Streaming.StreetPatternSource patterns, Autoplay.PlayerKind player = Autoplay.PlayerKind.Expert) => new SceneCatalog(Splash)
         .Add(Splash, Content.SplashScene.Build)
         .Add(Title, Content.TitleScene.Build)
         .Add(Shop, Content.ShopScene.Build)
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, WithAutoplay(() => Content.GamePlayScene.Build(patterns)))
-        .Add(Content.RunnerTestScene.Name, WithAutoplay(Content.RunnerTestScene.Build))
-        .Add(Content.LifecycleTestScene.Name, WithAutoplay(Content.LifecycleTestScene.Build))
-        .Add(Content.ItemsTestScene.Name, WithAutoplay(Content.ItemsTestScene.Build));
+        .Add(GamePlay, WithAutoplay(() => Content.GamePlayScene.Build(patterns), player))
+        .Add(Content.RunnerTestScene.Name, WithAutoplay(Content.RunnerTestScene.Build, player))
+        .Add(Content.LifecycleTestScene.Name, WithAutoplay(Content.LifecycleTestScene.Build, player))
+        .Add(Content.ItemsTestScene.Name, WithAutoplay(Content.ItemsTestScene.Build, player));
 
     /// <summary>A scene with a run, and the built-in player in it when the host asks for autoplay.</summary>
-    static Action WithAutoplay(Action build) => () =>
+    static Action WithAutoplay(Action build, Autoplay.PlayerKind player) => () =>
     {
         build();
-        if (World.Current is { Autoplay: true }) Autoplay.AutoPlayer.Create();
+        if (World.Current is { Autoplay: true }) Autoplay.AutoPlayer.Create(player);
     };
 }

@@ -11,7 +11,9 @@ namespace StreetDash.Game.Autoplay;
 /// D to change lane, W to jump, S to roll, Enter on the summary to run again, P to resume a
 /// paused run. Each frame it looks down the street with a physics query, jumps knee-high
 /// obstacles, rolls under bars, leaves a lane with a block or an oncoming vehicle in it, and
-/// otherwise drifts towards coins. A tap is read on the next frame, as a person's would be.
+/// otherwise drifts towards coins. A tap is read on the next frame, as a person's would be. As a
+/// novice it decides the same way but its hand is slow and now and then wrong (<see cref="PlayerHand"/>),
+/// so it decides earlier and waits for each tap before deciding again.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -29,6 +31,7 @@ public sealed class AutoPlayer : Component
     const float MoveRepeat = 0.25f;
 
     readonly StreetScan scan = new();
+    readonly PlayerHand hand;
     float sinceChange = float.PositiveInfinity;
     float sinceSummaryTap;
     bool closeAdNext;
@@ -37,8 +40,13 @@ public sealed class AutoPlayer : Component
     float sinceRoll = float.PositiveInfinity;
     Key secondStep = Key.None;
 
+    AutoPlayer(PlayerKind kind) => hand = new PlayerHand(kind);
+
+    /// <summary>How this player plays.</summary>
+    public PlayerKind Kind => hand.Kind;
+
     /// <summary>Builds the player's object, as the scenes with a run do when the host asks for autoplay.</summary>
-    public static AutoPlayer Create() => new SceneObject("Autoplay").AddComponent(new AutoPlayer());
+    public static AutoPlayer Create(PlayerKind kind = PlayerKind.Expert) => new SceneObject("Autoplay").AddComponent(new AutoPlayer(kind));
 
     protected override void Update()
     {
@@ -47,20 +55,23 @@ public sealed class AutoPlayer : Component
         sinceSummaryTap += dt;
         sinceJump += dt;
         sinceRoll += dt;
+        hand.Tick(dt);
         if (GameAttribute.gameAttribute is not { } run) return;
         if (run.life <= 0f)
         {
+            hand.Drop();
             RunAgain();
             return;
         }
         if (run.pause)
         {
+            hand.Drop();
             // A resume counting down is left to run out: P would go back to the menu.
             if (!ResumeCountdown.Running) Tap(Key.P);
             return;
         }
         if (!run.isPlaying || PatternSystem.instance is not { loadingComplete: true } || Controller.instace is not { } runner) return;
-        Steer(runner, run.speed);
+        if (!hand.Busy) Steer(runner, run.speed);
     }
 
     // The summary's restart answers Enter; one tap, then time for it to take effect. Every other tap
@@ -77,7 +88,7 @@ public sealed class AutoPlayer : Component
     void Steer(Controller runner, float speed)
     {
         float dt = Time.FrameTime;
-        float latency = 1.5f * dt;
+        float latency = 1.5f * dt + hand.Latency;
         float react = speed * (ReactTime + latency) + 2f;
         scan.Look(runner, speed, MathF.Max(40f, react * 2.5f), CapsuleReach + 0.3f + speed * (LaneChangeTime + latency));
         var lanes = scan.Lanes;
@@ -119,13 +130,13 @@ public sealed class AutoPlayer : Component
         if (sinceJump > MoveRepeat && mover.IsGrounded && barrier < float.PositiveInfinity && JumpNow(barrier, barrierEnd, speed, latency))
         {
             sinceJump = 0f;
-            Tap(Key.W);
+            hand.Tap(Key.W);
             return;
         }
         if (sinceRoll > MoveRepeat && rollBar <= CapsuleReach + speed * (RollLead + latency) && !runner.isRoll)
         {
             sinceRoll = 0f;
-            Tap(Key.S);
+            hand.Tap(Key.S);
             return;
         }
 
@@ -190,14 +201,8 @@ public sealed class AutoPlayer : Component
     void ChangeLane(Key key)
     {
         sinceChange = 0f;
-        Tap(key);
+        hand.Tap(key);
     }
 
-    // Down and up again before the next frame: the input still sees it pressed and held for that frame.
-    static void Tap(Key key)
-    {
-        var input = World.Current!.Input;
-        input.SetKey(key, true);
-        input.SetKey(key, false);
-    }
+    static void Tap(Key key) => PlayerHand.Press(key);
 }

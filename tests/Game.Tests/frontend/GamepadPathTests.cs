@@ -61,7 +61,8 @@ public sealed class GamepadPathTests
         Assert.True(run.pause);
         // The focus is on resume, in the middle of the menu.
         Press(rig, PadButton.A);
-        Assert.False(run.pause);
+        // The resume counts 3-2-1 before the run goes on.
+        Assert.True(rig.Host.RunUntil(() => !run.pause, 4 * 60), "the run did not go on after the resume's countdown");
 
         run.life = 0f;
         Assert.True(rig.Host.RunUntil(() => GUIManager.instance is { showSumGUI: true }, 600), "no summary");
