@@ -1,0 +1,123 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Game.Content;
+using StreetDash.Game.Items;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests.Presentation;
+
+/// <summary>The warm-up hints on the shipped street: shown as each kind is first met, learnt for good, switched off by the player.</summary>
+public sealed class WarmupHintTests
+{
+    /// <summary>A run of the shipped street, started with these keys saved as set.</summary>
+    static HeadlessHost Started(string[]? saved = null, bool autoplay = false)
+    {
+        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Autoplay = autoplay, Seed = 3 });
+        foreach (string key in saved ?? []) host.Prefs.SetInt(key, 1);
+        host.Load(GameScenes.GamePlay);
+        Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
+        return host;
+    }
+
+    static RunHints Hints => RunHints.instance!;
+
+    static readonly int BarrierId = Array.IndexOf(StreetItems.All, StreetItems.Barrier) + 1;
+
+    static bool RunOver => GameAttribute.gameAttribute is { life: <= 0f };
+
+    [Fact]
+    public void The_wall_of_the_first_floor_brings_the_lane_hint_before_the_runner_reaches_it_and_a_hit_leaves_it_unlearnt()
+    {
+        using var host = Started();
+        Assert.True(host.RunUntil(() => Hints.Showing != HintKind.None, 600), "no hint came up");
+        Assert.Equal(HintKind.ChangeLane, Hints.Showing);
+        Assert.True(Hints.text!.Enabled);
+        Assert.Equal(RunHints.ChangeLaneText, Hints.text.Text);
+        Assert.True(Hints.panel!.Enabled);
+        // Nobody steers: the runner runs into the wall, and the lesson has not taken.
+        Assert.True(host.RunUntil(() => RunOver, 600), "the runner never reached the wall");
+        host.Step();
+        Assert.Equal(HintKind.None, Hints.Showing);
+        Assert.False(Hints.text.Enabled);
+        Assert.Equal(0, host.Prefs.GetInt(HintProgress.KeyChangeLane, 0));
+    }
+
+    [Fact]
+    public void Stepping_round_the_wall_learns_the_lane_hint_and_saves_it()
+    {
+        using var host = Started();
+        Assert.True(host.RunUntil(() => Hints.Showing == HintKind.ChangeLane, 600));
+        host.Input.Press(Key.D);
+        host.Step();
+        host.Input.Release(Key.D);
+        Assert.True(host.RunUntil(() => Hints.Showing == HintKind.None, 600), "the hint stayed up past the wall");
+        Assert.False(RunOver);
+        Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyChangeLane, 0));
+    }
+
+    [Theory]
+    [InlineData(HintProgress.KeyChangeLane)]
+    [InlineData(HintProgress.KeyOff)]
+    public void A_learnt_hint_or_hints_switched_off_never_show(string savedKey)
+    {
+        using var host = Started([savedKey]);
+        bool shown = false;
+        host.RunUntil(() =>
+        {
+            shown |= Hints.Showing != HintKind.None || Hints.text!.Enabled;
+            return RunOver;
+        }, 1200);
+        Assert.True(RunOver, "the runner never reached the wall");
+        Assert.False(shown);
+    }
+
+    [Fact]
+    public void Switched_off_is_a_saved_preference()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        Assert.False(HintProgress.Off);
+        HintProgress.Off = true;
+        Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyOff, 0));
+        Assert.True(HintProgress.Off);
+    }
+
+    // The built-in player jumps and rolls through the opening; every barrier and bar it comes to
+    // has had its hint up first, and each hint is learnt once its obstacle is behind.
+    [Fact]
+    public void The_opening_stretch_holds_no_barrier_or_bar_before_its_hint_has_shown()
+    {
+        using var host = Started(autoplay: true);
+        var shown = new HashSet<HintKind>();
+        var reached = new HashSet<HintKind>();
+        var street = PatternSystem.instance!;
+        host.RunUntil(() =>
+        {
+            if (Hints.Showing != HintKind.None) shown.Add(Hints.Showing);
+            float z = Controller.instace!.Transform.Position.Z;
+            foreach (var obj in street.item_Obj)
+            {
+                var item = obj.GetComponent<Item>()!;
+                if (!item.itemActive) continue;
+                float ahead = obj.Transform.Position.Z - z;
+                if (ahead < 0f || ahead > 1.5f) continue;
+                var kind = item.typeItem switch
+                {
+                    TypeItem.Obstacle_Roll => HintKind.Roll,
+                    TypeItem.Obstacle when item.itemID == BarrierId => HintKind.Jump,
+                    _ => HintKind.None,
+                };
+                if (kind == HintKind.None) continue;
+                reached.Add(kind);
+                Assert.True(shown.Contains(kind), $"a {kind} obstacle {ahead:F1} ahead at z {z:F1} before its hint");
+            }
+            return z > 115f || RunOver;
+        }, 60 * 60);
+        Assert.False(RunOver);
+        Assert.Equal([HintKind.Jump, HintKind.Roll], reached.Order());
+        Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyJump, 0));
+        Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyRoll, 0));
+    }
+}
