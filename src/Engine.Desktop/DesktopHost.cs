@@ -147,7 +147,7 @@ public sealed class DesktopHost : IApplicationHost
         world.Overlay = ads;
         services.Links = new SystemLinkOpener();
         services.Application = this;
-        services.GameServices = new LocalGameServices();
+        services.GameServices = new LocalGameServices(() => services.Prefs);
         services.Network = new SystemNetworkStatus();
     }
 

@@ -43,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
         Links = new HeadlessLinks();
         services.Links = Links;
         services.Application = Links;
-        GameServices = new HeadlessGameServices();
+        GameServices = new HeadlessGameServices(() => services.Prefs);
         services.GameServices = GameServices;
         Network = new HeadlessNetwork();
         services.Network = Network;

@@ -17,9 +17,11 @@ public sealed class PlatformServices
     public IAdService Ads { get; set; } = new HeadlessAds();
     public ILinkOpener Links { get; set; } = new HeadlessLinks();
     public IApplicationHost Application { get; set; } = new HeadlessLinks();
-    public IGameServices GameServices { get; set; } = new HeadlessGameServices();
+    public IGameServices GameServices { get; set; }
     public INetworkStatus Network { get; set; } = new HeadlessNetwork();
 
     /// <summary>Where this world's log lines go; none sends them to the process's <see cref="Log.Sink"/>.</summary>
     public ILogSink? Log { get; set; }
+
+    public PlatformServices() => GameServices = new HeadlessGameServices(() => Prefs);
 }

@@ -36,7 +36,7 @@ public class GameServicesTests
     [Fact]
     public void Local_sign_in_makes_the_operating_system_user_the_player()
     {
-        var services = new LocalGameServices();
+        var services = new LocalGameServices(() => new MemoryPreferences());
         Assert.False(services.IsSignedIn);
         Assert.Equal("", services.UserName);
         bool? result = null;

@@ -19,4 +19,9 @@ public static class GameServices
         ArgumentNullException.ThrowIfNull(completed);
         Service.SignIn(completed);
     }
+
+    public static IReadOnlyList<ScoreEntry> Scores(string board) => Service.Scores(board);
+    public static int ReportScore(string board, ScoreEntry entry) => Service.ReportScore(board, entry);
+    public static int AchievementProgress(string achievement) => Service.AchievementProgress(achievement);
+    public static bool ReportProgress(string achievement, int progress, int goal) => Service.ReportProgress(achievement, progress, goal);
 }
