@@ -58,6 +58,7 @@ public sealed unsafe class UiFont : IDisposable
         list.Add(0x2022); // bullet
         list.Add(0x2190); // left and right arrows, for the arrow keys in the game's hints
         list.Add(0x2192);
+        list.Add(0x2014); // em dash
         return list.ToArray();
     }
 

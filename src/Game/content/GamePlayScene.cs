@@ -47,6 +47,7 @@ public static class GamePlayScene
         Sound.GameSounds.Build();
         Hud.InRunHud.Build();
         Hud.WarmupHud.Build();
+        RecordsContent.Build();
         AdsContent.Build();
 
         // Under the run driver's loading bar, which is drawn after it.

@@ -256,6 +256,10 @@ public sealed class GUIManager : Component
                 run.Reset();
                 break;
             case ButtonType.exit:
+                // A run left after it started still counts among the runs played.
+                if (run.isPlaying && run.distance > 0f) RunEvents.Current.Raise(new RunLeft(run.distance, run.coin));
+                Scenes.Load(ExitScene);
+                break;
             case ButtonType.sumExit:
                 Scenes.Load(ExitScene);
                 break;

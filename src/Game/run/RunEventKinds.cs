@@ -28,6 +28,9 @@ public readonly record struct PowerUpEnded(string PowerUp);
 /// <summary>The run has ended: how far it went, its coins and what ended it.</summary>
 public readonly record struct RunEnded(float Distance, float Coins, string Cause);
 
+/// <summary>The player left a started run from the pause menu: how far it had gone and its coins. Nothing is saved for it but the records.</summary>
+public readonly record struct RunLeft(float Distance, float Coins);
+
 /// <summary>The run's named sounds, as the sound table names them.</summary>
 public enum RunCue
 {

@@ -19,6 +19,7 @@ public sealed class RunEvents
     readonly List<Action<PowerUpStarted>> powerUpStarted = new();
     readonly List<Action<PowerUpEnded>> powerUpEnded = new();
     readonly List<Action<RunEnded>> runEnded = new();
+    readonly List<Action<RunLeft>> runLeft = new();
     readonly List<Action<RunCue>> cues = new();
     readonly Action?[] resets = new Action?[Enum.GetValues<ResetStage>().Length];
 
@@ -38,6 +39,7 @@ public sealed class RunEvents
     public void Subscribe(Action<PowerUpStarted> handler) => Add(powerUpStarted, handler);
     public void Subscribe(Action<PowerUpEnded> handler) => Add(powerUpEnded, handler);
     public void Subscribe(Action<RunEnded> handler) => Add(runEnded, handler);
+    public void Subscribe(Action<RunLeft> handler) => Add(runLeft, handler);
     public void Subscribe(Action<RunCue> handler) => Add(cues, handler);
 
     /// <summary>What resets at this stage of a new run; one handler per stage.</summary>
@@ -50,6 +52,7 @@ public sealed class RunEvents
     public void Raise(PowerUpStarted e) => Call(powerUpStarted, e);
     public void Raise(PowerUpEnded e) => Call(powerUpEnded, e);
     public void Raise(RunEnded e) => Call(runEnded, e);
+    public void Raise(RunLeft e) => Call(runLeft, e);
     public void Raise(RunCue cue) => Call(cues, cue);
 
     /// <summary>Resets every subscribed part, stage by stage, within the calling frame.</summary>

@@ -109,9 +109,8 @@ public sealed class GamepadPathTests
         // Left of play, the nearest of the link column is the fan page, about level with it.
         Press(rig, PadButton.DpadLeft);
         Assert.True(RingDrawn(rig));
-        int refusedBefore = rig.LogLinesContaining("links: refused");
         Press(rig, PadButton.A);
-        Assert.Equal(refusedBefore + 1, rig.LogLinesContaining("links: refused"));
+        Assert.Equal(UIMainManager.FanPageNote, rig.Find<TitleNote>()!.Shown);
         Assert.Equal(GameScenes.Title, rig.Scene);
 
         rig.Host.Input.PointerDown(rig.At(5f, 5f));

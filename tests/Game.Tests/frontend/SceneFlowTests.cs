@@ -129,7 +129,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_title_buttons_open_the_store_page_and_the_three_without_an_address_open_nothing_with_one_line_each()
+    public void The_ranking_button_opens_the_store_page_and_the_other_three_open_no_link()
     {
         using var rig = new FrontendRig();
         rig.Open(GameScenes.Title);
@@ -138,12 +138,11 @@ public sealed class SceneFlowTests
         Assert.Equal(FrontendLinks.StorePage, Assert.Single(rig.Host.Links.Opened).AbsoluteUri);
         Assert.StartsWith("https://example.com/", FrontendLinks.StorePage);
 
-        int before = rig.Host.LogLines.Count;
         rig.Click(rig.Button("Fan page"));
-        rig.Click(rig.Button("Achievements"));
         rig.Click(rig.Button("Rate"));
+        rig.Click(rig.Button("Achievements"));
         Assert.Single(rig.Host.Links.Opened);
-        Assert.Equal(3, rig.Host.LogLines.Skip(before).Count(l => l.Contains("the address is empty")));
+        Assert.Equal(0, rig.LogLinesContaining("links: refused"));
         Assert.Equal(GameScenes.Title, rig.Scene);
     }
 

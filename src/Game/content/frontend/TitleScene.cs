@@ -51,6 +51,12 @@ public static class TitleScene
 
         FrontendUi.Button(controls, "Play", new Vec2(1024f, 820f), new Vec2(440f, 130f), FrontendLook.Play, menu.ClickPlay, "PLAY", 8);
 
+        FrontendUi.Button(controls, "Best runs", new Vec2(1400f, 905f), new Vec2(300f, 80f), FrontendLook.Wide, menu.ShowBestRuns, "BEST RUNS", 4);
+        menu.controls = controls;
+        menu.bestRunsPanel = RecordsPanels.BestRuns(controls).GetComponent<Scores.BestRunsPanel>();
+        menu.achievementsPanel = RecordsPanels.Achievements(controls).GetComponent<Scores.AchievementsPanel>();
+        menu.note = FrontendUi.Text(controls, "Note", "", new Vec2(560f, 630f), 4, TextAnchor.MiddleLeft, new Rgba(1f, 0.93f, 0.7f)).SceneObject.AddComponent(new TitleNote());
+
         FrontendUi.Button(controls, "Ranking", new Vec2(130f, 330f), new Vec2(130f, 130f), FrontendLook.Ranking, menu.ShowRanking);
         FrontendUi.Button(controls, "Achievements", new Vec2(130f, 480f), new Vec2(130f, 130f), FrontendLook.Achievements, menu.ShowConquistas);
         FrontendUi.Button(controls, "Rate", new Vec2(130f, 630f), new Vec2(130f, 130f), FrontendLook.Rate, menu.RateAPP);

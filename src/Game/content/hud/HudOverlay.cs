@@ -35,6 +35,7 @@ public sealed class HudOverlay : Component
     public HudText? coinValue;
     public HudText? bestValue;
     public HudText? newBest;
+    public HudText? nextGoal;
     public List<ButtonCaption> captions = new();
     public List<GroupGUITexture> icons = new();
 
@@ -60,8 +61,10 @@ public sealed class HudOverlay : Component
         Place(coinValue, summary, 0.6f, 0.46f);
         Place(bestValue, summary, 0.5f, 0.315f);
         Place(newBest, summary && GameController.instace is { NewBest: true }, 0.5f, 0.268f);
+        Place(nextGoal, summary, 0.5f, 0.53f);
         if (summary)
         {
+            if (nextGoal is not null) nextGoal.Text.Text = Scores.RunRecorder.instance?.NextGoal ?? "";
             if (distanceValue is not null) distanceValue.Text.Text = HudNumbers.Whole((int)run.distance);
             if (coinValue is not null) coinValue.Text.Text = HudNumbers.Whole((int)run.coin);
             if (bestValue is not null) bestValue.Text.Text = BestDistanceText.For(GameData.LoadBestDistance());

@@ -82,6 +82,7 @@ public static class InRunHud
         overlay.coinValue = OverlayText(hud, "Summary coins", 9, new Rgba(1f, 0.9f, 0.55f));
         overlay.bestValue = OverlayText(hud, "Summary best distance", 4, new Rgba(0.8f, 0.84f, 0.9f));
         overlay.newBest = OverlayText(hud, "Summary new best", 5, new Rgba(1f, 0.8f, 0.2f), BestDistanceText.NewBest);
+        overlay.nextGoal = OverlayText(hud, "Summary next goal", 4, new Rgba(0.85f, 0.95f, 1f));
 
         var buttons = new List<GroupGUIButton>
         {
