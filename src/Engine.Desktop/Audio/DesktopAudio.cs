@@ -13,24 +13,31 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
     readonly Dictionary<AudioClip, ClipVoices> clips = new(ReferenceEqualityComparer.Instance);
     readonly List<MusicStream> music = new();
     readonly bool device;
+    readonly AudioSilence silence;
     bool muted;
 
-    DesktopAudio(bool device) => this.device = device;
+    DesktopAudio(AudioSilence silence)
+    {
+        this.silence = silence;
+        device = silence == AudioSilence.None;
+    }
 
     /// <summary>Opens the default sound device, unless muted; one log line when none opens.</summary>
     public static DesktopAudio Open(bool mute)
     {
-        if (mute) return new DesktopAudio(device: false);
+        if (mute) return new DesktopAudio(AudioSilence.TurnedOff);
         // raylib's and ALSA's own complaints about a missing device would say the same as our one line.
         AlsaErrors.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetAudioStreamBufferSizeDefault(MusicStream.BufferFrames);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new DesktopAudio(device: true);
+        if (Raylib.IsAudioDeviceReady()) return new DesktopAudio(AudioSilence.None);
         Log.Write("audio: no sound device could be opened; the game runs silent");
-        return new DesktopAudio(device: false);
+        return new DesktopAudio(AudioSilence.NoDevice);
     }
+
+    public AudioSilence Silence => silence;
 
     public bool Muted
     {

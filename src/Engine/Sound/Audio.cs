@@ -25,6 +25,9 @@ public static class Audio
         }
     }
 
+    /// <summary>Why nothing can be heard whatever <see cref="Muted"/> says, if so.</summary>
+    public static AudioSilence Silence => Output.Silence;
+
     /// <summary>Gives a new output the mute setting the game last had; the host calls it once the output and the store are in place.</summary>
     public static void RestoreMuted() => Output.Muted = Prefs.GetInt(MutedKey) == 1;
 

@@ -14,6 +14,9 @@ public sealed class HeadlessAudio : IAudioOutput
     public HeadlessAudio(FrameClock clock) => this.clock = clock;
 
     public bool Muted { get; set; }
+
+    /// <summary>Set by a test to play a machine with no sound device, or a start with sound turned off.</summary>
+    public AudioSilence Silence { get; set; }
     public IReadOnlyList<PlayedSound> OneShots => oneShots;
 
     /// <summary>Every music start, in order.</summary>

@@ -6,6 +6,9 @@ public interface IAudioOutput
     /// <summary>Silences everything while true; what plays goes on playing, unheard.</summary>
     bool Muted { get; set; }
 
+    /// <summary>Whether anything can be heard at all, apart from <see cref="Muted"/>.</summary>
+    AudioSilence Silence { get; }
+
     /// <summary>Plays the clip once, fire and forget; plays of the same clip may overlap.</summary>
     void PlayOneShot(AudioClip clip, Vec3 position, float volume);
 

@@ -4,6 +4,7 @@ namespace StreetDash.Engine.Sound;
 public sealed class SilentAudio : IAudioOutput
 {
     public bool Muted { get; set; }
+    public AudioSilence Silence => AudioSilence.NoDevice;
     public void PlayOneShot(AudioClip clip, Vec3 position, float volume) { }
     public void PlayMusic(MusicSource source) { }
     public void StopMusic(MusicSource source) { }

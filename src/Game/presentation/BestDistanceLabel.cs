@@ -4,7 +4,7 @@ using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Presentation;
 
-/// <summary>Shows the saved best distance ("Best 1234") in the screen text beside it, or nothing before the first run.</summary>
+/// <summary>Shows the saved best distance ("Best 1234 m") in the screen text beside it, or nothing before the first run.</summary>
 public sealed class BestDistanceLabel : Component
 {
     protected override void Awake()

@@ -1,23 +1,37 @@
 namespace StreetDash.Game.Presentation;
 
-/// <summary>The words of the best distance, as the summary and the title show them; the text is built once per new value.</summary>
+/// <summary>The words of a distance, as the summary and the title show them; each text is built once per new value.</summary>
 public static class BestDistanceText
 {
     public const string Prefix = "Best ";
+    public const string Unit = " m";
     public const string NewBest = "New best!";
 
     // Per thread, so worlds on two threads never read each other's text half made.
-    [ThreadStatic] static string? shown;
-    [ThreadStatic] static int shownFor;
+    [ThreadStatic] static string? best;
+    [ThreadStatic] static int bestFor;
+    [ThreadStatic] static string? metres;
+    [ThreadStatic] static int metresFor;
 
-    /// <summary>"Best 1234".</summary>
-    public static string For(int best)
+    /// <summary>"Best 1234 m".</summary>
+    public static string For(int value)
     {
-        if (shown is null || best != shownFor)
+        if (best is null || value != bestFor)
         {
-            shownFor = best;
-            shown = Prefix + HudNumbers.Whole(best);
+            bestFor = value;
+            best = Prefix + HudNumbers.Whole(value) + Unit;
         }
-        return shown;
+        return best;
+    }
+
+    /// <summary>"1234 m".</summary>
+    public static string Metres(int value)
+    {
+        if (metres is null || value != metresFor)
+        {
+            metresFor = value;
+            metres = HudNumbers.Whole(value) + Unit;
+        }
+        return metres;
     }
 }

@@ -76,7 +76,8 @@ public sealed class GUIManager : Component
             panel.Enabled = true;
             ShowGUIScore(i);
         }
-        if (Controller.instace is { } runner) UpdateIcons(runner);
+        // Once the runner is down its countdowns have stopped: badges would only show stale seconds over the summary.
+        if (Controller.instace is { } runner) UpdateIcons(runner, GameAttribute.gameAttribute is not { life: <= 0f });
         UpdateButtons();
     }
 
@@ -107,13 +108,13 @@ public sealed class GUIManager : Component
         textsBlanked = false;
     }
 
-    void UpdateIcons(Controller runner)
+    void UpdateIcons(Controller runner, bool alive)
     {
         for (int i = 0; i < itemStateSet.Count; i++)
         {
             var g = itemStateSet[i];
             if (!TryTimer(runner, g.itemType, out float timer)) continue;
-            bool running = timer > 0f;
+            bool running = alive && timer > 0f;
             if (g.guiTexture is { } icon) icon.Enabled = running;
             if (g.guiText is { } label) label.Enabled = running;
             if (running) ShowGUI(i, timer);
@@ -264,7 +265,8 @@ public sealed class GUIManager : Component
                 Scenes.Load(ExitScene);
                 break;
             case ButtonType.mute:
-                Audio.Muted = !Audio.Muted;
+                // With no device, or sound turned off for this start, there is nothing to turn on.
+                if (Audio.Silence == Engine.Sound.AudioSilence.None) Audio.Muted = !Audio.Muted;
                 break;
         }
     }

@@ -22,7 +22,7 @@ public sealed class HudTests
 
         rig.Life.StartRun();
 
-        Assert.Equal(InRunHud.DistanceCaption, rig.Text("Distance caption").Text);
+        Assert.Equal(InRunHud.DistanceUnit, rig.Text("Distance unit").Text);
         Assert.Equal("0", rig.Text(GUIManager.DistanceRole).Text);
         Assert.All(rig.Hud.scoreSet, p => Assert.True(p.guiTexture!.Enabled));
         Assert.True(rig.Shown(ButtonType.pause));
@@ -221,7 +221,7 @@ public sealed class HudTests
         Assert.True(rig.Life.StepUntil(() => rig.Shown(ButtonType.sumRestart), 240));
         Assert.True(rig.Shown(ButtonType.sumExit));
         Assert.Equal(HudOverlay.SummaryHeadline, rig.Overlay.headline!.Text.Text);
-        Assert.Equal("30", rig.Overlay.distanceValue!.Text.Text);
+        Assert.Equal("30 m", rig.Overlay.distanceValue!.Text.Text);
 
         rig.Tap(Key.Enter);
         Assert.Equal(0f, rig.Life.Run.distance);

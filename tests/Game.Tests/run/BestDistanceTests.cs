@@ -80,10 +80,11 @@ public sealed class BestDistanceTests
         EndRunAt(rig.Life, 80f);
         Assert.True(rig.Life.StepUntil(() => rig.Shown(ButtonType.sumRestart), 60));
 
-        Assert.Equal("Best 80", rig.Overlay.bestValue!.Text.Text);
-        Assert.True(rig.Overlay.bestValue.Text.Enabled);
+        // One line under the headline: the new best says so in the place of the best it replaced.
+        Assert.False(rig.Overlay.bestValue!.Text.Enabled);
         Assert.True(rig.Overlay.newBest!.Text.Enabled);
         Assert.Equal(BestDistanceText.NewBest, rig.Overlay.newBest.Text.Text);
+        Assert.Equal(rig.Overlay.bestValue.Text.ScreenPosition, rig.Overlay.newBest.Text.ScreenPosition);
 
         rig.Tap(StreetDash.Engine.Key.Enter);
         rig.Life.Step();
@@ -92,7 +93,8 @@ public sealed class BestDistanceTests
         EndRunAt(rig.Life, 30f);
         Assert.True(rig.Life.StepUntil(() => rig.Shown(ButtonType.sumRestart), 60));
 
-        Assert.Equal("Best 80", rig.Overlay.bestValue.Text.Text);
+        Assert.Equal("Best 80 m", rig.Overlay.bestValue.Text.Text);
+        Assert.True(rig.Overlay.bestValue.Text.Enabled);
         Assert.False(rig.Overlay.newBest.Text.Enabled);
     }
 
@@ -111,6 +113,6 @@ public sealed class BestDistanceTests
             if (obj.GetComponent<BestDistanceLabel>() is not null) label = obj.GetComponent<StreetDash.Engine.Ui.ScreenText>();
         Assert.NotNull(label);
         Assert.Equal(shown, label.Enabled);
-        if (shown) Assert.Equal("Best 321", label.Text);
+        if (shown) Assert.Equal("Best 321 m", label.Text);
     }
 }

@@ -60,6 +60,13 @@ internal static class HudTextures
         Arc(new Vec2(0.04f, 0f), 0.2f, 0.07f, 45f, 135f),
         Arc(new Vec2(0.04f, 0f), 0.36f, 0.07f, 45f, 135f));
 
+    /// <summary>The loudspeaker with a cross where its waves were.</summary>
+    public static Shape MutedSpeakerSymbol => Union(
+        Box(new Vec2(-0.3f, 0f), new Vec2(0.1f, 0.13f), 0.02f),
+        Triangle(new Vec2(-0.26f, 0f), new Vec2(0.04f, -0.34f), new Vec2(0.04f, 0.34f), 0.02f),
+        Stroke(new Vec2(0.16f, -0.16f), new Vec2(0.44f, 0.16f), 0.08f),
+        Stroke(new Vec2(0.16f, 0.16f), new Vec2(0.44f, -0.16f), 0.08f));
+
     public static Shape HomeSymbol => Cut(
         Union(
             Triangle(new Vec2(0f, -0.5f), new Vec2(-0.48f, -0.06f), new Vec2(0.48f, -0.06f), 0.03f),
@@ -106,6 +113,11 @@ internal static class HudTextures
             (Ring(coinAt, 0.42f, 0.07f), DeepGold),
             (Box(coinAt, new Vec2(0.07f, 0.24f), 0.05f), new Rgba(1f, 0.95f, 0.7f)));
     }
+
+    /// <summary>The summary's card: a dark rounded panel with a faint light rim, so its words never sit on the street.</summary>
+    public static Texture Card() => Paint("summary card", 600, 480,
+        (Box(Vec2.Zero, new Vec2(1.23f, 0.98f), 0.12f), new Rgba(0.75f, 0.8f, 0.95f, 0.5f)),
+        (Box(Vec2.Zero, new Vec2(1.21f, 0.96f), 0.1f), new Rgba(0.07f, 0.08f, 0.14f, 0.94f)));
 
     public static Texture Backdrop() => Texture.Generate("menu backdrop", 4, 4, static (_, _) => new Rgba(0.02f, 0.03f, 0.07f, 0.62f));
 }

@@ -11,12 +11,12 @@ namespace StreetDash.Game.Content.Hud;
 /// The in-run HUD as the gameplay scenes show it. Layout values are in the reference units of the
 /// screen layout (2048 wide; y by 1536 for pictures, by 1024 for texts): the distance in a strip at
 /// the top centre, the coins in a strip at the top left with the power-up badges in a row under
-/// it, the pause button at the top right, the pause menu and the summary in the middle over a
-/// dimmed backdrop. Elements are made in drawing order, back to front.
+/// it, the pause button at the top right, the pause menu in two columns beside the runner and the
+/// summary on a card in the middle, both over a dimmed backdrop. Elements are made in drawing order, back to front.
 /// </summary>
 public static class InRunHud
 {
-    public const string DistanceCaption = "METRES";
+    public const string DistanceUnit = "m";
 
     // Painted once and shared by every load of a scene with the HUD.
     static readonly Lazy<Pictures> pictures = new(static () => new Pictures());
@@ -36,6 +36,8 @@ public static class InRunHud
         public readonly (Texture Normal, Texture Active) PlayAgain = HudTextures.Button("play again", HudTextures.RestartSymbol, main: true);
         public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
         public readonly (Texture Normal, Texture Active) Sound = HudTextures.Button("sound", HudTextures.SpeakerSymbol);
+        public readonly (Texture Normal, Texture Active) NoSound = HudTextures.Button("no sound", HudTextures.MutedSpeakerSymbol);
+        public readonly Texture Card = HudTextures.Card();
 
         public Texture BadgeOf(PowerUp powerUp) => powerUp.Badge ?? powerUp.Item switch
         {
@@ -62,9 +64,10 @@ public static class InRunHud
 
         var positions = new List<RectGroup>();
         var texts = new List<ScreenText?>();
-        Text(hud, texts, positions, GUIManager.DistanceRole, "", 1027.5f, 71f, 7f, TextAnchor.MiddleCenter, Rgba.White);
+        // The number ends just right of the middle and its unit follows it: "57 m".
+        Text(hud, texts, positions, GUIManager.DistanceRole, "", 1045f, 87f, 7f, TextAnchor.MiddleRight, Rgba.White);
         Text(hud, texts, positions, GUIManager.CoinRole, "", 227f, 87f, 6f, TextAnchor.MiddleLeft, new Rgba(1f, 0.9f, 0.55f));
-        Text(hud, texts, positions, "Distance caption", DistanceCaption, 1025.5f, 131f, 3f, TextAnchor.MiddleCenter, new Rgba(0.8f, 0.84f, 0.9f));
+        Text(hud, texts, positions, "Distance unit", DistanceUnit, 1058f, 93f, 5f, TextAnchor.MiddleLeft, new Rgba(0.8f, 0.84f, 0.9f));
 
         // One badge per power-up of the table, in its order.
         var powerUps = PowerUps.Current.All;
@@ -74,12 +77,18 @@ public static class InRunHud
         // Under the menus' backdrop, so it reads as out of reach while a menu shows.
         var pause = Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f);
 
-        var overlay = new HudOverlay { backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })) };
+        var overlay = new HudOverlay
+        {
+            backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })),
+            card = Hidden(hud.AddChild("Summary card").AddComponent(new ScreenTexture { Texture = art.Card })),
+            soundOn = art.Sound,
+            soundOff = art.NoSound,
+        };
         overlay.headline = OverlayText(hud, "Menu headline", 10, new Rgba(1f, 1f, 1f));
         overlay.distanceLabel = OverlayText(hud, "Summary distance label", 4, new Rgba(0.8f, 0.84f, 0.9f), "DISTANCE");
         overlay.distanceValue = OverlayText(hud, "Summary distance", 9, Rgba.White);
         overlay.coinLabel = OverlayText(hud, "Summary coin label", 4, new Rgba(0.8f, 0.84f, 0.9f), "COINS");
-        overlay.coinValue = OverlayText(hud, "Summary coins", 9, new Rgba(1f, 0.9f, 0.55f));
+        overlay.coinValue = OverlayText(hud, "Summary coins", 9, new Rgba(1f, 0.84f, 0.3f));
         overlay.bestValue = OverlayText(hud, "Summary best distance", 4, new Rgba(0.8f, 0.84f, 0.9f));
         overlay.newBest = OverlayText(hud, "Summary new best", 5, new Rgba(1f, 0.8f, 0.2f), BestDistanceText.NewBest);
         overlay.nextGoal = OverlayText(hud, "Summary next goal", 4, new Rgba(0.85f, 0.95f, 1f));
@@ -87,12 +96,13 @@ public static class InRunHud
         var buttons = new List<GroupGUIButton>
         {
             pause,
-            Button(hud, "Resume", ButtonType.resume, art.Resume, 1024f, 800f, 300f),
-            Button(hud, "Exit", ButtonType.exit, art.Exit, 1408f, 800f, 210f),
-            Button(hud, "Restart", ButtonType.restart, art.Restart, 640f, 800f, 210f),
-            Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 930f, 260f),
-            Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 930f, 210f),
-            Button(hud, "Sound", ButtonType.mute, art.Sound, 1024f, 1190f, 140f),
+            // The pause menu stands in two columns beside the runner, who stays in sight between them.
+            Button(hud, "Resume", ButtonType.resume, art.Resume, 560f, 690f, 260f),
+            Button(hud, "Exit", ButtonType.exit, art.Exit, 1488f, 690f, 210f),
+            Button(hud, "Restart", ButtonType.restart, art.Restart, 560f, 1030f, 190f),
+            Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 1000f, 240f),
+            Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 1000f, 200f),
+            Button(hud, "Sound", ButtonType.mute, art.Sound, 1488f, 1030f, 160f),
         };
         string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption];
         for (int i = 0; i < buttons.Count; i++)
