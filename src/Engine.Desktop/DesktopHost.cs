@@ -23,6 +23,9 @@ public sealed class DesktopHost : IApplicationHost
     public const int ExitFailed = 1;
     public const int ExitCannotStart = 2;
 
+    /// <summary>Before each line a replay in the window writes into the player's log file.</summary>
+    public const string ReplayLogMark = "replay: ";
+
     readonly ISceneCatalog catalog;
     readonly DesktopOptions options;
     bool quitRequested;
@@ -77,7 +80,8 @@ public sealed class DesktopHost : IApplicationHost
         }
 
         using var fileLog = new FileLog(dataDirectory);
-        Log.Sink = new TeeLog(new StandardErrorLog(), fileLog);
+        // A replay's lines land in the player's log too, marked as the replay's, not the player's play.
+        Log.Sink = new TeeLog(new StandardErrorLog(), replay is null ? fileLog : new MarkedLog(ReplayLogMark, fileLog));
         RecordingWriter? recording = null;
         try
         {

@@ -9,18 +9,17 @@ public static class Scenes
     public static string Current => W.CurrentScene;
 
     /// <summary>
-    /// Loads a scene by name after the current frame. An empty name, or one the catalog does not
-    /// know, is ignored with one log line: a button whose only job is to quit or open a link still
-    /// asks for its (empty) scene, and the scene must stay.
+    /// Loads a scene by name after the current frame. An empty name asks for no scene and does
+    /// nothing: a button whose only job is to quit or open a link still asks for its (empty) scene.
+    /// A name the catalog does not know is ignored with one log line. Either way the scene stays.
     /// </summary>
     public static void Load(string? name)
     {
+        if (string.IsNullOrEmpty(name)) return;
         var world = W;
-        if (string.IsNullOrEmpty(name) || !world.Catalog.TryGet(name, out _))
+        if (!world.Catalog.TryGet(name, out _))
         {
-            Log.Write(string.IsNullOrEmpty(name)
-                ? "scenes: a load without a scene name was ignored"
-                : $"scenes: there is no scene named '{Log.Escaped(name)}'; the load was ignored");
+            Log.Write($"scenes: there is no scene named '{Log.Escaped(name)}'; the load was ignored");
             return;
         }
         world.RequestLoad(name);

@@ -29,10 +29,13 @@ public static class RunnerTestScene
     /// <summary>
     /// What a runner needs around it: run state, a loaded street, sounds, a following camera, light,
     /// and the run driver, which creates the runner from the character at the start position.
+    /// The character stands in every slot, so whichever the player has chosen runs as this one.
     /// </summary>
     public static void RunSupport(Template character, Vec3 start)
     {
-        TestRun.Build(streetLoaded: true, new Vec3(0f, 3f, -6f), new GameController { playerPref = [character], posStart = start });
+        var slots = new Template?[Characters.All.Count];
+        Array.Fill(slots, character);
+        TestRun.Build(streetLoaded: true, new Vec3(0f, 3f, -6f), new GameController { playerPref = slots, posStart = start });
         var render = World.Current!.RenderSettings;
         render.FogStart = 50f;
         render.FogEnd = 140f;

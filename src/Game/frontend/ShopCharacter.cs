@@ -22,6 +22,16 @@ public sealed class ShopCharacter : Component
     /// <summary>Pixels a press must travel sideways to become a drag.</summary>
     public const float DragThreshold = 40f;
 
+    public const string NotEnoughCoins = "Not enough coins";
+    public const string BoughtSuffix = " is yours!";
+
+    /// <summary>How long the price flashes after a buy with too few coins.</summary>
+    public const float FlashSeconds = 1f;
+
+    static readonly Rgba RefusedColour = new(1f, 0.36f, 0.3f);
+    static readonly Rgba BoughtColour = new(0.55f, 1f, 0.55f);
+    static readonly Rgba ArrivedColour = new(1f, 0.85f, 0.3f);
+
     public sealed class CharacterData
     {
         public SceneObject? player;
@@ -62,6 +72,12 @@ public sealed class ShopCharacter : Component
     public List<Vec3> point = new();
     public Vec3 getMousePos;
 
+    /// <summary>What a buy did: too few coins, or the character bought.</summary>
+    public Notice buyNotice = new() { at = new Vec2(1024f, 955f) };
+
+    /// <summary>Coins that arrived from elsewhere while the shop showed (the rewarded video's), beside the total.</summary>
+    public Notice coinNotice = new() { at = new Vec2(60f, 150f), anchor = TextAnchor.MiddleLeft };
+
     // One style per button; SetStyle gives them the buttons' textures.
     public GuiStyle guiStyleBtnBuy { get; } = new();
     public GuiStyle guiStyleBtnSelect { get; } = new();
@@ -73,6 +89,8 @@ public sealed class ShopCharacter : Component
     string[] priceTexts = [];
     string coinText = "0";
     int coinShown;
+    float refusedAt = -1f;
+    Rgba priceColour = Rgba.White;
 
     // Where the current press went down, and whether it has since strayed past the drag threshold:
     // a drag browses, so its release over a button is not a press of that button.
@@ -108,6 +126,9 @@ public sealed class ShopCharacter : Component
             c.isUnLock = i == 0 || GameData.LoadPlayerUnlocked(i);
             priceTexts[i] = c.price.ToString(CultureInfo.InvariantCulture);
         }
+        coinShown = GameData.LoadCoin();
+        coinText = coinShown.ToString(CultureInfo.InvariantCulture);
+        if (guiLabelPrice.guiText is { } price) priceColour = price.Color;
         StartRoutine(WaitInput(), nameof(WaitInput));
     }
 
@@ -125,7 +146,7 @@ public sealed class ShopCharacter : Component
     {
         style.Background = button.normal;
         style.PressedBackground = button.active;
-        style.FontSize = GUI_Calculate.FontSize(button.fontSize);
+        style.FontSize = ReferenceLayout.FontSize(button.fontSize);
         style.Alignment = TextAnchor.MiddleCenter;
     }
 
@@ -149,6 +170,8 @@ public sealed class ShopCharacter : Component
         coin = GameData.LoadCoin();
         if (coin != coinShown)
         {
+            // More coins than the shop last showed came from elsewhere: say how many arrived.
+            if (coin > coinShown) coinNotice.Show("+" + (coin - coinShown).ToString(CultureInfo.InvariantCulture), ArrivedColour);
             coinShown = coin;
             coinText = coin.ToString(CultureInfo.InvariantCulture);
         }
@@ -159,7 +182,11 @@ public sealed class ShopCharacter : Component
         if (!shown.isUnLock)
         {
             DrawIcon(iconCoinBuy);
-            if (guiLabelPrice.guiText is { } price) price.Enabled = true;
+            if (guiLabelPrice.guiText is { } price)
+            {
+                price.Enabled = true;
+                price.Color = Flashing ? RefusedColour : priceColour;
+            }
             ShowLabel(guiLabelPrice, priceTexts[indexSelect]);
             if (Pressed(btnBuy, guiStyleBtnBuy, clicks)) Buy(shown);
         }
@@ -197,6 +224,18 @@ public sealed class ShopCharacter : Component
             Scenes.Load(SceneNames.Title);
             ClickSound();
         }
+        buyNotice.Draw();
+        coinNotice.Draw();
+    }
+
+    // Blinks four times a second for a moment after a refused buy.
+    bool Flashing
+    {
+        get
+        {
+            float since = Time.TotalTime - refusedAt;
+            return refusedAt >= 0f && since < FlashSeconds && (int)(since * 8f) % 2 == 0;
+        }
     }
 
     // A step by the pad or the keys has no press for the gesture cycle to follow to its slide, so
@@ -221,6 +260,16 @@ public sealed class ShopCharacter : Component
             GameData.SavePlayerUnlocked(indexSelect);
             GameData.SaveSelectPlayer(selecCorrect);
             Log.Write("Buy : " + indexSelect.ToString(CultureInfo.InvariantCulture) + " : " + Prefs.GetString(GameData.PlayerKey(indexSelect), ""));
+            // The shop paid for it, so the drop in coins is no arrival to report.
+            coinShown = coin;
+            coinText = coin.ToString(CultureInfo.InvariantCulture);
+            refusedAt = -1f;
+            buyNotice.Show(character.name + BoughtSuffix, BoughtColour);
+        }
+        else
+        {
+            refusedAt = Time.TotalTime;
+            buyNotice.Show(NotEnoughCoins, RefusedColour);
         }
         ClickSound();
     }
@@ -250,11 +299,11 @@ public sealed class ShopCharacter : Component
         var r = Scaled(label.rect);
         element.Text = text;
         element.PixelOffset = new Vec2(r.X, r.Y);
-        element.FontSize = GUI_Calculate.FontSize(label.fontSize);
+        element.FontSize = ReferenceLayout.FontSize(label.fontSize);
     }
 
-    static ScreenRect Scaled(ScreenRect rect) =>
-        GUI_Calculate.RectWithScrren_WidthAndHeight_Sizeheight(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
+    // The front end's layout, so the shop's buttons centre under what they belong to and fit a narrow window.
+    static ScreenRect Scaled(ScreenRect rect) => ReferenceLayout.Rect(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
 
     void ClickSound()
     {

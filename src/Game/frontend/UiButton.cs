@@ -42,7 +42,7 @@ public sealed class UiButton : Component
         style.Background = normal;
         style.PressedBackground = active;
         style.TextColor = captionColor;
-        style.FontSize = GUI_Calculate.FontSize(fontSize);
+        style.FontSize = ReferenceLayout.FontSize(fontSize);
         style.Alignment = captionAnchor;
         bool usable = available?.Invoke() ?? true;
         var rect = ScreenRect;

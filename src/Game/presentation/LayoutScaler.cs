@@ -8,6 +8,9 @@ public enum ByFactor
     None = 0,
     Width = 1,
     Height = 2,
+
+    /// <summary>The smaller of the two: a piece sized by it fits its share of the screen on both axes.</summary>
+    Smaller = 3,
 }
 
 /// <summary>
@@ -53,5 +56,17 @@ public static class LayoutScaler
     /// <summary>A font size on the real screen: the width factor of the text screen, truncated to a whole number first, so sizes step with the width.</summary>
     public static int FontSize(int authored) => Math.Max(1, (int)(10f * Factors(Reference2048x1024).X) * authored);
 
-    static float Of(Vec2 factors, ByFactor f) => f == ByFactor.Height ? factors.Y : factors.X;
+    /// <summary>A font size on the real screen by the smaller factor of the text screen, so words shrink with the pieces they sit on.</summary>
+    public static int FittedFontSize(int authored)
+    {
+        var f = Factors(Reference2048x1024);
+        return Math.Max(1, (int)MathF.Round(10f * MathF.Min(f.X, f.Y) * authored));
+    }
+
+    static float Of(Vec2 factors, ByFactor f) => f switch
+    {
+        ByFactor.Height => factors.Y,
+        ByFactor.Smaller => MathF.Min(factors.X, factors.Y),
+        _ => factors.X,
+    };
 }

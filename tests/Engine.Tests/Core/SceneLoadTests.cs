@@ -92,10 +92,11 @@ public class SceneLoadTests
     }
 
     [Theory]
-    [InlineData("", "a load without a scene name was ignored")]
+    [InlineData("", null)]
+    [InlineData(null, null)]
     [InlineData("Nowhere", "there is no scene named 'Nowhere'")]
     [InlineData("Bad\nline", "there is no scene named 'Bad\\u000aline'")]
-    public void A_load_request_for_an_empty_or_unknown_name_is_ignored_with_one_log_line(string name, string logged)
+    public void A_load_request_for_no_name_does_nothing_and_one_for_an_unknown_name_is_ignored_with_one_log_line(string? name, string? logged)
     {
         using var host = TestScenes.Host(() => new SceneObject("stays").AddComponent(new Marker()), null, ("Next", () => { }));
         int before = host.LogLines.Count;
@@ -105,8 +106,8 @@ public class SceneLoadTests
 
         Assert.Equal("Test", host.World.CurrentScene);
         Assert.Equal(["stays"], host.World.Objects.Select(o => o.Name));
-        var line = Assert.Single(host.LogLines.Skip(before));
-        Assert.Contains(logged, line);
+        if (logged is null) Assert.Empty(host.LogLines.Skip(before));
+        else Assert.Contains(logged, Assert.Single(host.LogLines.Skip(before)));
     }
 
     sealed class Peer : Component

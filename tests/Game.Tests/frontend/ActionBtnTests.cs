@@ -61,7 +61,7 @@ public sealed class ActionBtnTests
     }
 
     [Fact]
-    public void The_exit_button_quits_and_its_empty_scene_name_is_ignored_with_one_line()
+    public void The_exit_button_quits_and_its_empty_scene_name_asks_for_nothing_and_logs_nothing()
     {
         using var rig = Rig(ActionBtn.ExitTag, "");
         int before = rig.Host.LogLines.Count;
@@ -69,7 +69,7 @@ public sealed class ActionBtnTests
 
         Assert.Equal(1, rig.Host.Links.QuitRequests);
         Assert.Equal("Buttons", rig.Scene);
-        Assert.Single(rig.Host.LogLines.Skip(before), l => l.Contains("without a scene name"));
+        Assert.Empty(rig.Host.LogLines.Skip(before));
         Assert.Same(Idle, FaceOf(rig).Texture);
     }
 

@@ -149,9 +149,10 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [InlineData(2048, 1024, 924, 462, 200, 100)]
-    [InlineData(1024, 1024, 412, 462, 200, 100)]
+    [InlineData(1024, 1024, 462, 487, 100, 50)]
     [InlineData(4096, 512, 1998, 231, 100, 50)]
-    public void The_front_end_places_a_centre_by_each_axis_and_sizes_by_height(int w, int h, float x, float y, float width, float height)
+    [InlineData(800, 900, 360.9375f, 430.46875f, 78.125f, 39.0625f)]
+    public void The_front_end_places_a_centre_by_each_axis_and_sizes_by_the_smaller_factor(int w, int h, float x, float y, float width, float height)
     {
         ScreenSize(w, h);
         Same(new ScreenRect(x, y, width, height), Game.Frontend.ReferenceLayout.Rect(new Vec2(1024, 512), new Vec2(200, 100)));

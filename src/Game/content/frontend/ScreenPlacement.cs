@@ -1,6 +1,5 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Ui;
-using StreetDash.Game.Presentation;
 
 namespace StreetDash.Game.Content;
 
@@ -33,6 +32,6 @@ public sealed class ScreenPlacement : Component
         if (text is null) return;
         text.ScreenPosition = Vec2.Zero;
         text.PixelOffset = new Vec2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        text.FontSize = GUI_Calculate.FontSize(fontSize);
+        text.FontSize = Frontend.ReferenceLayout.FontSize(fontSize);
     }
 }

@@ -56,6 +56,7 @@ public static class ShopScene
 
         var nameplate = FrontendUi.Text(controls, "Character name", "", new Vec2(1024f, 92f), 7);
         controls.AddComponent(new ShopNameplate { shop = shop, text = nameplate });
+        controls.AddComponent(new OwnedMarks { shop = shop });
 
         var play = controls.AddChild("Play").AddComponent(new ClickPlay());
         FrontendUi.Button(controls, "Play button", new Vec2(1840f, 880f), new Vec2(320f, 120f), FrontendLook.Play, play.ClickPlayBtn, "PLAY", 7);
