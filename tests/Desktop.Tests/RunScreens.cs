@@ -7,8 +7,8 @@ namespace StreetDash.Desktop.Tests;
 static class RunScreens
 {
     public static readonly (int X, int Y) AdClose = (1178, 58);
-    public static readonly (int X, int Y) SummaryRestart = (528, 436);
-    public static readonly (int X, int Y) SummaryExit = (752, 436);
+    public static readonly (int X, int Y) SummaryRestart = (528, 469);
+    public static readonly (int X, int Y) SummaryExit = (752, 469);
 
     static bool White((int R, int G, int B) p) => p.R > 230 && p.G > 230 && p.B > 230;
     static bool Dark((int R, int G, int B) p) => p.R < 50 && p.G < 50 && p.B < 60;

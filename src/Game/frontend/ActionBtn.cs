@@ -23,6 +23,9 @@ public sealed class ActionBtn : Component
     public AudioClip? sfxButton;
     public ActionBtnLink[] tagLinks = [];
 
+    /// <summary>A round face: the focus ring is a circle round it.</summary>
+    public bool round;
+
     ScreenTexture? face;
     bool focused;
 
@@ -56,6 +59,8 @@ public sealed class ActionBtn : Component
 
     protected override void OnGUI()
     {
-        if (focused && face is not null) MenuFocus.DrawRing(face.PixelRect);
+        if (!focused || face is null) return;
+        if (round) MenuFocus.DrawRoundRing(face.PixelRect);
+        else MenuFocus.DrawRing(face.PixelRect);
     }
 }

@@ -47,6 +47,9 @@ public sealed class ShopCharacter : Component
         public Texture? active;
         public string caption = "";
         public int fontSize = 6;
+
+        /// <summary>A round face: the focus ring is a circle round it.</summary>
+        public bool round;
     }
 
     public sealed class Label
@@ -281,7 +284,8 @@ public sealed class ShopCharacter : Component
         var rect = Scaled(button.rect);
         bool focused = MenuFocus.Offer(rect);
         bool pressed = (Gui.Button(rect, button.caption, style) && clicks) || (focused && MenuFocus.PressedNow);
-        if (focused) MenuFocus.DrawRing(rect);
+        if (focused && button.round) MenuFocus.DrawRoundRing(rect);
+        else if (focused) MenuFocus.DrawRing(rect);
         return pressed;
     }
 

@@ -27,6 +27,9 @@ public sealed class UiButton : Component
     /// <summary>A panel's close button: the keys' focus starts on it, and Escape presses it.</summary>
     public bool closes;
 
+    /// <summary>A round face: the focus ring is a circle round it.</summary>
+    public bool round;
+
     /// <summary>When set and false, the button is drawn faded and clicks do nothing (a rewarded video that is not ready).</summary>
     public Func<bool>? available;
 
@@ -50,7 +53,8 @@ public sealed class UiButton : Component
         if (!usable) Gui.Color = Faded;
         bool clicked = Gui.Button(rect, caption, style) || (focused && MenuFocus.PressedNow) || (closes && Input.GetKeyDown(Key.Escape));
         Gui.Color = Rgba.White;
-        if (focused) MenuFocus.DrawRing(rect);
+        if (focused && round) MenuFocus.DrawRoundRing(rect);
+        else if (focused) MenuFocus.DrawRing(rect);
         if (!clicked || !usable) return;
         if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
         onClick?.Invoke();

@@ -8,7 +8,9 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The chase camera: behind and above the runner, easing sideways and up after lane changes and
 /// jumps, at a fixed pitch. Until the runner crosses the start line (z = 0) it holds the start
-/// framing. A shake wanders the camera sideways for 0.2 s; the follow step stands still meanwhile.
+/// framing: centred over the street at its height, already its distance behind the runner, so a runner that
+/// starts behind the line is in full view from the first frame rather than running into it from
+/// under the camera. A shake wanders the camera sideways for 0.2 s; the follow step stands still meanwhile.
 /// </summary>
 public sealed class CameraFollow : Component, IFollowsRunner
 {
@@ -50,7 +52,7 @@ public sealed class CameraFollow : Component, IFollowsRunner
         if (target is null) return;
         var aim = target.Transform.Position;
         if (aim.Z >= 0f) Follow(aim);
-        else if (PatternSystem.instance is { loadingComplete: true }) FrameTheStart();
+        else if (PatternSystem.instance is { loadingComplete: true }) FrameTheStart(aim);
     }
 
     void Follow(Vec3 aim)
@@ -70,10 +72,11 @@ public sealed class CameraFollow : Component, IFollowsRunner
         Transform.EulerAngles = Lerp.Vector(current, angleCam, dt);
     }
 
-    void FrameTheStart()
+    // Placed at once, not eased from wherever the camera stood: the opening frame is already the
+    // framing, and it is where the follow will be at the line, so the hand-over there is seamless.
+    void FrameTheStart(Vec3 aim)
     {
-        float dt = Time.FrameTime;
-        posCamera = new Vec3(Lerp.Float(posCamera.X, 0f, dt * 5f), Lerp.Float(posCamera.Y, height, dt * 5f), distance);
+        posCamera = new Vec3(0f, height, aim.Z + distance);
         Transform.Position = posCamera;
         HoldPitch();
     }

@@ -160,7 +160,8 @@ public sealed class GUIManager : Component
 
     protected override void OnGUI()
     {
-        if (focusedButton >= 0 && menuButtonSet[focusedButton].guiTexture is { Enabled: true } element) MenuFocus.DrawRing(element.PixelRect);
+        // The HUD's buttons are all round.
+        if (focusedButton >= 0 && menuButtonSet[focusedButton].guiTexture is { Enabled: true } element) MenuFocus.DrawRoundRing(element.PixelRect);
     }
 
     bool KeyBindings()

@@ -34,6 +34,14 @@ public static class MenuFocus
     static readonly Lazy<Texture> white = new(static () => Texture.Generate("focus ring", 1, 1, static (_, _) => Rgba.White));
     static readonly Rgba RingColour = new(1f, 0.82f, 0.2f);
 
+    // A circle's rim, a tenth of its radius thick, with soft edges: the ring for round buttons.
+    static readonly Lazy<Texture> circle = new(static () => Texture.Generate("round focus ring", 128, 128, static (x, y) =>
+    {
+        float dx = (x + 0.5f) / 64f - 1f, dy = (y + 0.5f) / 64f - 1f;
+        float fromRim = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 0.92f) * 64f;
+        return new Rgba(1f, 1f, 1f, Math.Clamp(4f - fromRim, 0f, 1f));
+    }));
+
     /// <summary>
     /// Offers a shown button; true while it has the focus and the focus is on show. Call it every
     /// frame the button shows, in the same order. A panel's close button starts with the focus.
@@ -67,6 +75,13 @@ public static class MenuFocus
         Gui.DrawTexture(new ScreenRect(r.X, r.Y + r.Height - t, r.Width, t), texture, RingColour);
         Gui.DrawTexture(new ScreenRect(r.X, r.Y + t, t, r.Height - 2f * t), texture, RingColour);
         Gui.DrawTexture(new ScreenRect(r.X + r.Width - t, r.Y + t, t, r.Height - 2f * t), texture, RingColour);
+    }
+
+    /// <summary>The focus ring for a round button: a gold circle a little outside it, so it keeps clear of words beside the button.</summary>
+    public static void DrawRoundRing(ScreenRect rect)
+    {
+        float grow = MathF.Max(4f, MathF.Min(rect.Width, rect.Height) * 0.1f);
+        Gui.DrawTexture(new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), circle.Value, RingColour);
     }
 
     // The first offer of a frame moves the focus among the buttons the last frame offered.

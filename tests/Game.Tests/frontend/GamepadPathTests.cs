@@ -93,7 +93,7 @@ public sealed class GamepadPathTests
     {
         var list = rig.Host.World.Gui.DrawList;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Texture is { Name: "focus ring" }) return true;
+            if (list[i].Texture is { Name: { } name } && name.EndsWith("focus ring", StringComparison.Ordinal)) return true;
         return false;
     }
 

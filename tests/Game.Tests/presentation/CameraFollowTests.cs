@@ -59,20 +59,23 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
-    public void After_loading_the_start_framing_eases_to_the_middle_and_sets_distance_and_pitch_at_once()
+    public void After_loading_the_start_framing_sits_centred_at_its_height_and_distance_behind_the_runner_at_once()
     {
         Follow(new Vec3(1.8f, 0f, -5f));
         street.loadingComplete = true;
 
         host.Step();
-        // The follow position starts at the origin; x eases to 0, y to the height by 5 × frame time.
-        Assert.Equal(0f, At.X, 5);
-        Assert.Equal(2.5f * 5f * Frame, At.Y, 4);
-        Assert.Equal(-4f, At.Z);
+        Assert.Equal(new Vec3(0f, 2.5f, -9f), At);
         Assert.Equal(15f, camera.Transform.EulerAngles.X, 3);
 
-        host.Step(300);
-        Assert.Equal(new Vec3(0f, 2.5f, -4f), At, new Vec3Comparer(1e-3f));
+        // Stepping up to the line, the camera keeps its distance; past it the follow takes over at the same place.
+        target.Transform.Position = new Vec3(0f, 0f, -0.01f);
+        host.Step();
+        float before = At.Z;
+        target.Transform.Position = new Vec3(0f, 0f, 0f);
+        host.Step();
+        Assert.Equal(before, At.Z, 1);
+        Assert.Equal(-4f, At.Z, 3);
     }
 
     [Fact]

@@ -22,6 +22,14 @@ public static class FrontendUi
             onClick = onClick,
         });
 
+    /// <summary>A button with a round face, whose focus ring is a circle.</summary>
+    public static UiButton RoundButton(SceneObject parent, string name, Vec2 center, float size, (Texture Normal, Texture Pressed) faces, Action onClick)
+    {
+        var button = Button(parent, name, center, new Vec2(size, size), faces, onClick);
+        button.round = true;
+        return button;
+    }
+
     public static ScreenText Text(SceneObject parent, string name, string text, Vec2 center, int fontSize, TextAnchor anchor = TextAnchor.MiddleCenter, Rgba? colour = null)
     {
         var obj = parent.AddChild(name);

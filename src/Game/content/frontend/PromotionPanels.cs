@@ -29,7 +29,7 @@ public static class PromotionPanels
         FrontendUi.Text(panel, "First name", first.Name, new Vec2(800f, 650f), 4);
         FrontendUi.Text(panel, "Second name", second.Name, new Vec2(1248f, 650f), 4);
         FrontendUi.Button(panel, "Join us", new Vec2(1024f, 780f), new Vec2(380f, 110f), FrontendLook.Wide, promotion.JoinUS, "Join us", 4);
-        FrontendUi.Button(panel, "Close", new Vec2(1560f, 170f), new Vec2(110f, 110f), FrontendLook.Close, promotion.closeAD).closes = true;
+        FrontendUi.RoundButton(panel, "Close", new Vec2(1560f, 170f), 110f, FrontendLook.Close, promotion.closeAD).closes = true;
         return promotion;
     }
 }

@@ -47,7 +47,7 @@ public static class ShopScene
             btnOnSelect = Button(1024f, 850f, 380f, 120f, FrontendLook.Selected, "SELECTED"),
             btnArrowLeft = Button(ArrowRightOfCentre, 470f, 150f, 150f, FrontendLook.Next),
             btnArrowRight = Button(ArrowLeftOfCentre, 470f, 150f, 150f, FrontendLook.Previous),
-            btnBack = Button(110f, 900f, 130f, 130f, FrontendLook.Back),
+            btnBack = RoundButton(110f, 900f, 130f, FrontendLook.Back),
             iconCoinCurrent = new ShopCharacter.Button { rect = new ScreenRect(90f, 80f, 80f, 80f), normal = FrontendLook.Coin },
             iconCoinBuy = new ShopCharacter.Button { rect = new ScreenRect(930f, 750f, 64f, 64f), normal = FrontendLook.Coin },
             guiLabelCoinCurrent = new ShopCharacter.Label { guiText = coinLabel, fontSize = 8, rect = new ScreenRect(150f, 80f, 0f, 0f) },
@@ -60,7 +60,7 @@ public static class ShopScene
 
         var play = controls.AddChild("Play").AddComponent(new ClickPlay());
         FrontendUi.Button(controls, "Play button", new Vec2(1840f, 880f), new Vec2(320f, 120f), FrontendLook.Play, play.ClickPlayBtn, "PLAY", 7);
-        var reward = FrontendUi.Button(controls, "Reward video", new Vec2(1850f, 95f), new Vec2(110f, 110f), FrontendLook.Reward, play.RewardBtn);
+        var reward = FrontendUi.RoundButton(controls, "Reward video", new Vec2(1850f, 95f), 110f, FrontendLook.Reward, play.RewardBtn);
         reward.available = RewardReady;
         FrontendUi.Text(controls, "Reward caption", "+10000", new Vec2(1850f, 185f), 3);
 
@@ -71,6 +71,13 @@ public static class ShopScene
 
     static ShopCharacter.Button Button(float x, float y, float width, float height, (Engine.Rendering.Texture Normal, Engine.Rendering.Texture Pressed) faces, string caption = "") =>
         new() { rect = new ScreenRect(x, y, width, height), normal = faces.Normal, active = faces.Pressed, caption = caption, fontSize = 6 };
+
+    static ShopCharacter.Button RoundButton(float x, float y, float size, (Engine.Rendering.Texture Normal, Engine.Rendering.Texture Pressed) faces)
+    {
+        var button = Button(x, y, size, size, faces);
+        button.round = true;
+        return button;
+    }
 
     // The shop places its labels; their text sits to the right of the point it gives them.
     static ScreenText Label(SceneObject parent, string name) =>

@@ -46,8 +46,10 @@ public static class TitleScene
         var tap = controls.AddChild("Tap to play");
         tap.AddComponent(new ScreenTexture { Texture = FrontendLook.Glow });
         tap.AddComponent(new ScreenText { Text = TapToPlay, Anchor = TextAnchor.MiddleCenter, Color = FrontendUi.TextColour });
-        tap.AddComponent(new ScreenPlacement { center = new Vec2(1024f, 690f), size = new Vec2(560f, 96f), fontSize = 5 });
+        // In the gap between the podium's rim and the play button, and a tap on it plays as the button does.
+        tap.AddComponent(new ScreenPlacement { center = new Vec2(1024f, 720f), size = new Vec2(560f, 60f), fontSize = 5 });
         tap.AddComponent(new AlphaText { speedFade = 3f });
+        tap.AddComponent(new TapTarget { onTap = menu.ClickPlay, sfxButton = FrontendSounds.Click });
 
         FrontendUi.Button(controls, "Play", new Vec2(1024f, 820f), new Vec2(440f, 130f), FrontendLook.Play, menu.ClickPlay, "PLAY", 8);
 
@@ -57,13 +59,13 @@ public static class TitleScene
         menu.achievementsPanel = RecordsPanels.Achievements(controls).GetComponent<Scores.AchievementsPanel>();
         menu.note = FrontendUi.Text(controls, "Note", "", new Vec2(560f, 630f), 4, TextAnchor.MiddleLeft, new Rgba(1f, 0.93f, 0.7f)).SceneObject.AddComponent(new TitleNote());
 
-        FrontendUi.Button(controls, "Ranking", new Vec2(130f, 330f), new Vec2(130f, 130f), FrontendLook.Ranking, menu.ShowRanking);
-        FrontendUi.Button(controls, "Achievements", new Vec2(130f, 480f), new Vec2(130f, 130f), FrontendLook.Achievements, menu.ShowConquistas);
-        FrontendUi.Button(controls, "Rate", new Vec2(130f, 630f), new Vec2(130f, 130f), FrontendLook.Rate, menu.RateAPP);
-        FrontendUi.Button(controls, "Fan page", new Vec2(130f, 780f), new Vec2(130f, 130f), FrontendLook.FanPage, menu.OpenFacebook);
+        FrontendUi.RoundButton(controls, "Ranking", new Vec2(130f, 330f), 130f, FrontendLook.Ranking, menu.ShowRanking);
+        FrontendUi.RoundButton(controls, "Achievements", new Vec2(130f, 480f), 130f, FrontendLook.Achievements, menu.ShowConquistas);
+        FrontendUi.RoundButton(controls, "Rate", new Vec2(130f, 630f), 130f, FrontendLook.Rate, menu.RateAPP);
+        FrontendUi.RoundButton(controls, "Fan page", new Vec2(130f, 780f), 130f, FrontendLook.FanPage, menu.OpenFacebook);
 
         var moreGames = MoreGamesPanel(controls);
-        FrontendUi.Button(controls, "More games", new Vec2(1918f, 330f), new Vec2(130f, 130f), FrontendLook.MoreGames, () =>
+        FrontendUi.RoundButton(controls, "More games", new Vec2(1918f, 330f), 130f, FrontendLook.MoreGames, () =>
         {
             controls.SetActive(false);
             moreGames.SetActive(true);
@@ -76,7 +78,7 @@ public static class TitleScene
         exit.Tag = ActionBtn.ExitTag;
         exit.AddComponent(new ScreenTexture());
         exit.AddComponent(new ScreenPlacement { center = new Vec2(1948f, 90f), size = new Vec2(100f, 100f) });
-        exit.AddComponent(new ActionBtn { normal = FrontendLook.Exit.Normal, actived = FrontendLook.Exit.Pressed, sfxButton = FrontendSounds.Click });
+        exit.AddComponent(new ActionBtn { normal = FrontendLook.Exit.Normal, actived = FrontendLook.Exit.Pressed, sfxButton = FrontendSounds.Click, round = true });
 
         PromotionPanels.Build<ADControll>(controls, "New from our studio!", ("Sky Ferry", FrontendLinks.SkyFerry, 4), ("Neon Drift", FrontendLinks.NeonDrift, 7));
     }
@@ -112,7 +114,7 @@ public static class TitleScene
             FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), FrontendLook.GameTileFaces(i), entries[i].Open);
             FrontendUi.Text(panel, entries[i].Name + " name", entries[i].Name, center + new Vec2(0f, 105f), 3);
         }
-        FrontendUi.Button(panel, "Close", new Vec2(1700f, 110f), new Vec2(110f, 110f), FrontendLook.Close, () =>
+        FrontendUi.RoundButton(panel, "Close", new Vec2(1700f, 110f), 110f, FrontendLook.Close, () =>
         {
             panel.SetActive(false);
             controls.SetActive(true);

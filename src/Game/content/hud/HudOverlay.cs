@@ -7,7 +7,7 @@ using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Content.Hud;
 
-/// <summary>A text of the overlay and its size in the layout's font units (scaled with the screen's width).</summary>
+/// <summary>A text of the overlay and its size in the layout's font units (scaled by the smaller of the screen's factors).</summary>
 public sealed record HudText(ScreenText Text, int Size);
 
 /// <summary>A word under a button, shown while the button is.</summary>
@@ -72,7 +72,7 @@ public sealed class HudOverlay : Component
         if (card is not null)
         {
             card.Enabled = summary;
-            card.PixelRect = new ScreenRect(width * 0.27f, height * 0.12f, width * 0.46f, height * 0.7f);
+            card.PixelRect = new ScreenRect(width * 0.27f, height * 0.1f, width * 0.46f, height * 0.74f);
         }
         Place(headline, paused || summary, 0.5f, summary ? 0.19f : 0.2f);
         if (headline is not null) headline.Text.Text = summary ? SummaryHeadline : PausedHeadline;
@@ -97,7 +97,7 @@ public sealed class HudOverlay : Component
 
         PlaceCaptions();
 
-        int countdown = GUI_Calculate.FontSize(CountdownSize);
+        int countdown = LayoutScaler.FittedFontSize(CountdownSize);
         for (int i = 0; i < icons.Count; i++)
             if (icons[i].guiText is { } label) label.FontSize = countdown;
     }
@@ -127,7 +127,7 @@ public sealed class HudOverlay : Component
             if (!shown) continue;
             if (button.buttonType == ButtonType.mute) ShowSoundState(button, caption.Text);
             var r = button.guiTexture!.PixelRect;
-            caption.Text.FontSize = GUI_Calculate.FontSize(caption.Size);
+            caption.Text.FontSize = LayoutScaler.FittedFontSize(caption.Size);
             float below = RowBottom(r) + caption.Text.FontSize * 0.75f;
             caption.Text.PixelOffset = new Vec2(r.X + r.Width / 2f, below);
         }
@@ -172,6 +172,6 @@ public sealed class HudOverlay : Component
         if (text is null) return;
         text.Text.Enabled = shown;
         text.Text.ScreenPosition = new Vec2(x, y);
-        text.Text.FontSize = GUI_Calculate.FontSize(text.Size);
+        text.Text.FontSize = LayoutScaler.FittedFontSize(text.Size);
     }
 }
