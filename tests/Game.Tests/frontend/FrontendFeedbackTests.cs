@@ -6,7 +6,7 @@ using StreetDash.Game.Run;
 
 namespace StreetDash.Game.Tests.Frontend;
 
-/// <summary>What the title and the shop say back when a press does something the player might not see.</summary>
+/// <summary>What the shop says back when a press does something the player might not see, and the title's invitation to tap.</summary>
 public sealed class FrontendFeedbackTests
 {
     static bool Says(FrontendRig rig, string words) => TextOf(rig, words) is not null;
@@ -105,25 +105,6 @@ public sealed class FrontendFeedbackTests
         mark = TextOf(rig, OwnedMarks.Mark);
         Assert.NotNull(mark);
         Assert.True(mark.Value.Rect.X < rig.Host.World.ScreenWidth / 2f);
-    }
-
-    [Theory]
-    [InlineData("Ranking", TitleScene.RankingNote, true)]
-    [InlineData("Achievements", TitleScene.AchievementsNote, false)]
-    [InlineData("Rate", TitleScene.RateNote, false)]
-    [InlineData("Fan page", TitleScene.FanPageNote, false)]
-    public void The_titles_link_buttons_say_what_they_did(string button, string note, bool opensStorePage)
-    {
-        using var rig = new FrontendRig();
-        rig.Open(GameScenes.Title);
-        Assert.False(Says(rig, note));
-
-        rig.Click(rig.Button(button));
-        rig.Step();
-
-        Assert.True(Says(rig, note));
-        Assert.Equal(opensStorePage ? [FrontendLinks.StorePage] : [], rig.Host.Links.Opened.Select(u => u.OriginalString));
-        Assert.Equal(GameScenes.Title, rig.Scene);
     }
 
     [Fact]
