@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Streaming;
@@ -78,7 +79,10 @@ public static class GamePlayScene
         if (source.Watch) streetObject.AddComponent(new PatternWatch { street = street, notice = notice, source = source, vocabulary = StreetPatterns.Vocabulary, library = patterns });
 
         TestStreet.DaylightSky();
-        StreetBackdrop.Build(follow.SceneObject);
+        var backdrop = StreetBackdrop.Build(follow.SceneObject);
+        // The district's light and colours are set from the first frame on.
+        new SceneObject("Districts").AddComponent(new StreetDistricts { street = street, sky = backdrop.GetComponent<MeshRenderer>() })
+            .UsePatterns(patterns.BuildingFiles);
         // The street's streamed end is never nearer than 84 units to the camera: it is all haze by then.
         var render = World.Current!.RenderSettings;
         render.SkyColor = StreetBackdrop.Haze;

@@ -8,18 +8,22 @@ namespace StreetDash.Game.Streaming;
 public sealed partial class PatternSystem
 {
     /// <summary>Draws a building and an item pattern for the floor and furnishes it with both.</summary>
-    public void AddBuildingToFloor(QueueFloor floor)
+    public void AddBuildingToFloor(QueueFloor floor) => Furnish(floor, floor.floorObj.Transform.Position.Z);
+
+    /// <summary>Furnishes a floor for the place it is about to be laid at.</summary>
+    void Furnish(QueueFloor floor, float z)
     {
-        DrawPatterns();
+        DrawPatterns(z);
         PlaceBuildings(floor);
         CheckTypeItemFormAdd(floor, 0);
     }
 
     // Independent draws; the same pattern may come twice in a row. The opening's floors still draw,
     // so the street after the opening is the one the seed gave before there was an opening.
-    void DrawPatterns()
+    void DrawPatterns(float z)
     {
         randomPattern = Rand.Range(0, patternBuilding.Count);
+        if (drawBuilding?.Invoke(z) is >= 0 and var chosen && chosen < patternBuilding.Count) randomPattern = chosen;
         randomItem = Rand.Range(0, patternItem.Count);
         if (floorsOfRun < patternOpening.Count && patternItem.IndexOf(patternOpening[floorsOfRun]) is >= 0 and var opening) randomItem = opening;
         floorsOfRun++;

@@ -55,7 +55,7 @@ public sealed partial class PatternSystem
         for (int i = 0; i < floor_Obj.Count; i++)
         {
             // Furnished where it stands, then moved: what was placed on it moves with it.
-            AddBuildingToFloor(queneFloor[i]);
+            Furnish(queneFloor[i], position.Z);
             MoveFloor(queneFloor[i], position);
             position.Z += nextPosFloor;
             yield return null;
@@ -201,7 +201,7 @@ public sealed partial class PatternSystem
                 var floor = queneFloor[0];
                 queneFloor.RemoveAt(0);
                 refilling = floor;
-                DrawPatterns();
+                DrawPatterns(posFloorLast.Z);
                 PlaceBuildings(floor);
                 refillStep = RefillStep.Items;
                 if (!RunnerGainsOnStreet()) return true;

@@ -43,6 +43,12 @@ public sealed partial class PatternSystem : Component
     /// </summary>
     public List<SetItem> patternOpening = new();
 
+    /// <summary>
+    /// Chooses the building pattern of a floor from where it is laid (its z), so the street's
+    /// districts can keep to their own styles; null draws among all of them. It must not allocate.
+    /// </summary>
+    public Func<float, int>? drawBuilding;
+
     public int[]? amountBuildingSpawn;
     public int[]? amountItemSpawn;
     public readonly int amountFloorSpawn = 4;

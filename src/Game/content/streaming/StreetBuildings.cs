@@ -23,6 +23,8 @@ public static class StreetBuildings
     static readonly Material Roof = new("roof clutter", new Rgba(0.42f, 0.42f, 0.44f));
     static readonly Material Door = new("door", new Rgba(0.22f, 0.14f, 0.1f));
 
+    static readonly List<Material> walls = new();
+
     record Style(string Name, Rgba Wall, float Height, float Depth, int Columns, int Floors, bool Shop = false, bool Glass = false);
 
     public static readonly Template Shopfront = Make(new Style("Shopfront", new Rgba(0.72f, 0.36f, 0.27f), 6f, 5f, 2, 1, Shop: true));
@@ -33,6 +35,9 @@ public static class StreetBuildings
 
     /// <summary>In the order patterns number them: Shopfront 1, Apartments 2, Tower 3, Offices 4, Brownstone 5; new ones go at the end.</summary>
     public static readonly Template[] All = [Shopfront, Apartments, Tower, Offices, Brownstone];
+
+    /// <summary>Each template's wall material, in the order of <see cref="All"/>: a district paints its own over them.</summary>
+    public static IReadOnlyList<Material> Walls => walls;
 
     static Template Make(Style style)
     {
@@ -49,6 +54,7 @@ public static class StreetBuildings
     static StreetModel Model(Style s)
     {
         var wall = new Material(s.Name + " wall", s.Wall);
+        walls.Add(wall);
         var m = new StreetModel(s.Name);
         m.Box(new Vec3(FrontX + s.Depth / 2f, s.Height / 2f, 0f), new Vec3(s.Depth, s.Height, Width), wall);
         m.Box(new Vec3(FrontX + s.Depth / 2f - 0.1f, s.Height + 0.15f, 0f), new Vec3(s.Depth + 0.2f, 0.3f, Width + 0.2f), Trim);

@@ -1,0 +1,17 @@
+using StreetDash.Engine;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// One district of the street: its name, the wall colour of each building template (in the order
+/// of <see cref="StreetBuildings.All"/>), the building pattern files it draws from, and its light.
+/// </summary>
+public sealed record District(
+    string Name,
+    Rgba[] Walls,
+    string[] BuildingPatterns,
+    Rgba Haze,
+    Rgba Sun,
+    Rgba Ambient,
+    Vec3 SunDirection,
+    Rgba SkyTint);

@@ -1,0 +1,104 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
+using StreetDash.Game.Run;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Content;
+
+/// <summary>
+/// Turns the street from district to district as the run goes on: the light, haze and sky, and
+/// the buildings' wall colours turn over the last stretch of each district, and floors laid in a
+/// district draw their buildings from its own patterns. Everything is made when the scene is
+/// built (this world's own wall and sky materials, each district's patterns); a frame only sets
+/// colours, so a change allocates nothing and builds nothing.
+/// </summary>
+public sealed class StreetDistricts : Component
+{
+    public PatternSystem? street;
+    public MeshRenderer? sky;
+    public District[] districts = Districts.All;
+
+    // Per district, the indices in the street's building patterns it draws from (empty: all).
+    int[][] patterns = [];
+    Material[] walls = [];
+    Material? skyMaterial;
+    bool wallsTaken;
+
+    /// <summary>The district the run is in now.</summary>
+    public int Current { get; private set; }
+
+    /// <summary>Knows the street's building pattern files, so each district can name its own.</summary>
+    public void UsePatterns(IReadOnlyList<string> buildingFiles)
+    {
+        patterns = new int[districts.Length][];
+        for (int d = 0; d < districts.Length; d++)
+        {
+            var chosen = new List<int>();
+            foreach (string name in districts[d].BuildingPatterns)
+                for (int i = 0; i < buildingFiles.Count; i++)
+                    if (Path.GetFileNameWithoutExtension(buildingFiles[i]) == name) chosen.Add(i);
+            patterns[d] = [.. chosen];
+        }
+    }
+
+    protected override void Awake()
+    {
+        var shared = StreetBuildings.Walls;
+        walls = new Material[shared.Count];
+        for (int i = 0; i < walls.Length; i++) walls[i] = new Material(shared[i].Name, shared[i].Color);
+        if (sky is not null)
+        {
+            skyMaterial = new Material(sky.Material.Name, sky.Material.Color) { Unlit = sky.Material.Unlit };
+            sky.Material = skyMaterial;
+        }
+        if (street is not null) street.drawBuilding = DrawBuilding;
+        Apply(0f);
+    }
+
+    /// <summary>A building pattern of the district a floor at z is laid in, or -1 to draw among all.</summary>
+    int DrawBuilding(float z)
+    {
+        int d = Districts.IndexAt(z);
+        if (d >= patterns.Length || patterns[d].Length == 0) return -1;
+        return patterns[d][Rand.Range(0, patterns[d].Length)];
+    }
+
+    protected override void LateUpdate()
+    {
+        // The pooled buildings exist once the street has loaded: they take this world's walls.
+        if (!wallsTaken && street is { loadingComplete: true })
+        {
+            wallsTaken = true;
+            TakeWalls(street);
+        }
+        Apply(GameAttribute.gameAttribute?.distance ?? 0f);
+    }
+
+    void TakeWalls(PatternSystem s)
+    {
+        var shared = StreetBuildings.Walls;
+        foreach (var building in s.building_Obj)
+            foreach (var part in building.Transform.Children)
+                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r)
+                    for (int i = 0; i < shared.Count; i++)
+                        if (ReferenceEquals(r.Material, shared[i])) r.Material = walls[i];
+    }
+
+    void Apply(float distance)
+    {
+        int d = Districts.IndexAt(distance);
+        Current = d;
+        var from = districts[d % districts.Length];
+        var to = districts[(d + 1) % districts.Length];
+        float t = Districts.TurnAt(distance);
+        var render = World.Current!.RenderSettings;
+        render.SkyColor = Mix(from.Haze, to.Haze, t);
+        render.LightColor = Mix(from.Sun, to.Sun, t);
+        render.AmbientColor = Mix(from.Ambient, to.Ambient, t);
+        render.LightDirection = Vec3.Normalize(Vec3.Lerp(from.SunDirection, to.SunDirection, t));
+        if (skyMaterial is not null) skyMaterial.Color = Mix(from.SkyTint, to.SkyTint, t);
+        for (int i = 0; i < walls.Length && i < from.Walls.Length && i < to.Walls.Length; i++) walls[i].Color = Mix(from.Walls[i], to.Walls[i], t);
+    }
+
+    static Rgba Mix(Rgba a, Rgba b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}

@@ -1,0 +1,102 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Rendering;
+using StreetDash.Game.Content;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Streaming;
+
+namespace StreetDash.Game.Tests;
+
+/// <summary>The street's districts: light and walls turn near each kilometre, floors keep to their district's buildings, and a change costs nothing.</summary>
+public sealed class DistrictTests
+{
+    static (HeadlessHost Host, StreetDistricts Districts) Running()
+    {
+        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Seed = 5 });
+        host.Prefs.SetInt(HintProgress.KeyOff, 1);
+        host.Load(GameScenes.GamePlay);
+        Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
+        StreetDistricts? districts = null;
+        foreach (var o in host.World.Objects) districts ??= o.GetComponent<StreetDistricts>();
+        return (host, districts!);
+    }
+
+    static Rgba WallOf(HeadlessHost host, string templateName)
+    {
+        foreach (var building in PatternSystem.instance!.building_Obj)
+            foreach (var part in building.Transform.Children)
+                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material.Name == templateName + " wall") return r.Material.Color;
+        throw new InvalidOperationException($"no {templateName} in the pools");
+    }
+
+    [Theory]
+    [InlineData(500f, 0, 0f)]
+    [InlineData(900f, 0, 1f / 3f)]
+    [InlineData(1000.5f, 1, 0f)]
+    [InlineData(2400f, 2, 0f)]
+    [InlineData(3990f, 3, 0.9333f)]
+    [InlineData(4100f, 0, 0f)]
+    public void A_distance_falls_in_a_district_and_turns_to_the_next_over_its_last_stretch(float distance, int district, float turn)
+    {
+        Assert.Equal(district, Districts.IndexAt(distance));
+        Assert.Equal(turn, Districts.TurnAt(distance), 3);
+    }
+
+    [Fact]
+    public void Past_a_kilometre_the_light_sky_and_walls_are_the_next_districts_without_touching_the_shared_walls()
+    {
+        var (host, districts) = Running();
+        using var _ = host;
+        var render = host.World.RenderSettings;
+        Assert.Equal(Districts.OldTown.Haze, render.SkyColor);
+        Assert.Equal(Districts.OldTown.Walls[0], WallOf(host, "Shopfront"));
+
+        GameAttribute.gameAttribute!.distance = 1100f;
+        host.Step();
+        Assert.Equal(1, districts.Current);
+        Assert.Equal(Districts.Market.Haze, render.SkyColor);
+        Assert.Equal(Districts.Market.Sun, render.LightColor);
+        Assert.Equal(Districts.Market.Walls[0], WallOf(host, "Shopfront"));
+        // Other worlds (the title, a parallel test) keep the shared look.
+        Assert.Equal(Districts.OldTown.Walls[0], StreetBuildings.Walls[0].Color);
+    }
+
+    [Fact]
+    public void A_floor_laid_in_a_district_takes_one_of_its_building_patterns()
+    {
+        var (host, _) = Running();
+        using var _h = host;
+        var street = PatternSystem.instance!;
+        var files = PatternFiles.Load(PatternFiles.ShippedFolder, StreetPatterns.Vocabulary).BuildingFiles;
+        for (int d = 0; d < Districts.All.Length; d++)
+            for (int k = 0; k < 20; k++)
+            {
+                int chosen = street.drawBuilding!(d * Districts.Length + 40f);
+                Assert.Contains(Path.GetFileNameWithoutExtension(files[chosen]), Districts.All[d].BuildingPatterns);
+            }
+    }
+
+    [Fact]
+    public void The_frame_the_district_changes_allocates_nothing()
+    {
+        var (host, districts) = Running();
+        using var _ = host;
+        var run = GameAttribute.gameAttribute!;
+        // The HUD's number texts are made once each; show this one before the measured frame.
+        run.distance = Districts.Length + 0.5f;
+        host.Step();
+        // One frame short of the line: the next frame's run crosses it.
+        float step = run.speed * host.Options.FrameTime;
+        run.distance = Districts.Length - 1.5f * step;
+        host.Step();
+        Assert.Equal(0, districts.Current);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, districts.Current);
+        Assert.Equal(0, allocated);
+    }
+}
