@@ -10,10 +10,7 @@ public class AutoplayWindowTests
     [DisplayFact]
     public void In_the_window_the_built_in_player_keeps_the_run_going_where_an_idle_runner_is_hit()
     {
-        var folder = Directory.CreateTempSubdirectory("street-dash-autoplay-").FullName;
-
-        // On this seed a runner left alone is hit by a van about 30 units in.
-        var result = AppProcess.Run(["--autoplay", "--seed", "3", "--frames", "1500", "--mute", "--data-dir", folder]);
+        var result = RecordedAutoplay.Shared.Result;
 
         Assert.True(result.ExitCode == 0, result.Error);
         // Past the van, however it ends later: at the few frames a second of a loaded machine the

@@ -12,15 +12,13 @@ public class ReplayTests
     [DisplayFact]
     public void An_autoplay_recorded_in_the_window_replays_to_the_same_distance_and_coins_headless_and_in_the_window()
     {
-        var folder = TempDir();
-        var file = Path.Combine(folder, "session.sdreplay");
-        var data = Path.Combine(folder, "data");
-
-        var recorded = AppProcess.Run(["--autoplay", "--seed", "5", "--frames", "1500", "--mute", "--record", file, "--data-dir", data]);
+        var session = RecordedAutoplay.Shared;
+        var (recorded, file, data) = (session.Result, session.Recording, session.DataDirectory);
         Assert.True(recorded.ExitCode == 0, recorded.Error);
         var runs = RunLines(recorded);
         Assert.Contains(runs, l => l.StartsWith("run 1: distance ") && !l.StartsWith("run 1: distance 0.00"));
-        var savedAfterRecording = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        var savedAfterRecording = session.SavedPreferences;
+        Assert.NotNull(savedAfterRecording);
 
         var headless = AppProcess.Run(["--replay", file, "--headless", "--data-dir", data]);
         Assert.True(headless.ExitCode == 0, headless.Error);
@@ -31,7 +29,7 @@ public class ReplayTests
         Assert.Equal(runs, RunLines(window));
 
         // The replays changed nothing of the player's saved progress or window.
-        Assert.Equal(savedAfterRecording, File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(savedAfterRecording, File.ReadAllText(session.PreferencesFile));
     }
 
     static void SavePlacement(string data, int width, int height, int x, int y)
