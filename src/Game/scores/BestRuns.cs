@@ -7,6 +7,9 @@ namespace StreetDash.Game.Scores;
 /// <summary>One of the best runs: whole metres, whole coins, the character's index and the UTC date.</summary>
 public readonly record struct BestRun(int Metres, int Coins, int Character, DateTime When);
 
+/// <summary>The words of one listed run, a column each.</summary>
+public readonly record struct BestRunCells(string Place, string Distance, string Coins, string Character, string Date);
+
 /// <summary>
 /// The ten best runs, on the game services' board "BestRuns": the distance ranks them, and a run
 /// that ties one already listed goes below it.
@@ -28,11 +31,12 @@ public static class BestRuns
         return runs;
     }
 
-    /// <summary>"1.  1234 m   56 coins   Mia   2026-12-25".</summary>
-    public static string Line(int place, BestRun run, IReadOnlyList<string> characterNames)
+    /// <summary>A listed run's cells, as the panel's columns show them: "1.", "1234 m", "56 coins", "Mia", "2026-12-25".</summary>
+    public static BestRunCells Cells(int place, BestRun run, IReadOnlyList<string> characterNames)
     {
-        string who = run.Character < characterNames.Count ? characterNames[run.Character] : "Runner " + run.Character.ToString(CultureInfo.InvariantCulture);
-        return string.Create(CultureInfo.InvariantCulture, $"{place + 1}.  {run.Metres} m   {run.Coins} coins   {who}   {run.When:yyyy-MM-dd}");
+        var c = CultureInfo.InvariantCulture;
+        string who = run.Character < characterNames.Count ? characterNames[run.Character] : "Runner " + run.Character.ToString(c);
+        return new BestRunCells(string.Create(c, $"{place + 1}."), string.Create(c, $"{run.Metres} m"), string.Create(c, $"{run.Coins} coins"), who, run.When.ToString("yyyy-MM-dd", c));
     }
 
     // A run's figures as whole numbers; not-a-number and below zero count as 0.

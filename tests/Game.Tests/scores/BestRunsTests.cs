@@ -136,8 +136,8 @@ public sealed class BestRunsTests
     [InlineData(7, "Runner 7")]
     public void A_listed_run_names_its_character_even_one_the_game_no_longer_has(int character, string shown)
     {
-        var line = BestRuns.Line(2, new BestRun(1234, 56, character, new DateTime(2026, 12, 25, 0, 0, 0, DateTimeKind.Utc)), ["Dash", "Mia"]);
+        var cells = BestRuns.Cells(2, new BestRun(1234, 56, character, new DateTime(2026, 12, 25, 0, 0, 0, DateTimeKind.Utc)), ["Dash", "Mia"]);
 
-        Assert.Equal($"3.  1234 m   56 coins   {shown}   2026-12-25", line);
+        Assert.Equal(new BestRunCells("3.", "1234 m", "56 coins", shown, "2026-12-25"), cells);
     }
 }

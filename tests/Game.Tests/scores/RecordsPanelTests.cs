@@ -26,6 +26,8 @@ public sealed class RecordsPanelTests
             .Select(o => o.GetComponent<ScreenText>()?.Text ?? "").Where(t => t.Length > 0)];
     }
 
+    static readonly string[] Columns = ["DISTANCE", "COINS", "RUNNER", "DATE"];
+
     [Theory]
     [InlineData("Best runs", "Best runs panel", Key.Escape)]
     [InlineData("Best runs", "Best runs panel", Key.Enter)]
@@ -53,14 +55,15 @@ public sealed class RecordsPanelTests
         using var rig = new FrontendRig();
         rig.Open(GameScenes.Title);
         rig.Click(rig.Button("Best runs"));
-        Assert.Equal([RecordsPanels.BestRunsHeading, BestRuns.NoneYet], Texts(rig, "Best runs panel"));
+        Assert.Equal([RecordsPanels.BestRunsHeading, .. Columns, BestRuns.NoneYet], Texts(rig, "Best runs panel"));
         Tap(rig, Key.Escape);
 
         BestRuns.Record(812f, 40f, 1, new DateTime(2026, 12, 24, 20, 0, 0, DateTimeKind.Utc));
         BestRuns.Record(1500f, 3f, 0, new DateTime(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc));
         rig.Click(rig.Button("Best runs"));
 
-        Assert.Equal([RecordsPanels.BestRunsHeading, "1.  1500 m   3 coins   Dash   2026-12-25", "2.  812 m   40 coins   Mia   2026-12-24"], Texts(rig, "Best runs panel"));
+        Assert.Equal([RecordsPanels.BestRunsHeading, .. Columns, "1.", "1500 m", "3 coins", "Dash", "2026-12-25", "2.", "812 m", "40 coins", "Mia", "2026-12-24"],
+            Texts(rig, "Best runs panel"));
     }
 
     [Fact]
