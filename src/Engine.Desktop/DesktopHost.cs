@@ -180,6 +180,10 @@ public sealed class DesktopHost : IApplicationHost
             using var audio = DesktopAudio.Open(options.Mute);
             Engine.Audio.Output = audio;
             Engine.Audio.RestoreMuted();
+            Engine.Audio.RestoreVolumes();
+            Screen.RestoreModes();
+            // The window's own file (and --fullscreen) decide how it opens, in a replay too.
+            world.Services.Display.FullScreen = placement.Fullscreen;
             var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
             using var scaled = new ScaledScreen();
             world.LoadNow(scene);
@@ -207,15 +211,18 @@ public sealed class DesktopHost : IApplicationHost
         var replay = options.Replay;
         var pacing = new FramePacing();
         int frames = 0;
-        // The first frame goes full screen when asked (or when the game last closed so); after that an F11 seen by the last poll toggles it.
-        bool toggleFullscreen = placement.Fullscreen;
+        // Full screen follows the display modes: on the first frame when asked (or when the game last
+        // closed so), after that when F11 or the game's settings change them.
+        var display = world.Services.Display;
+        bool fullscreenShown = false;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            if (toggleFullscreen)
+            if (display.FullScreen != fullscreenShown)
             {
                 // The windowed size and place are what full screen gives back, and what is saved meanwhile.
                 placement.Follow();
                 Raylib.ToggleBorderlessWindowed();
+                fullscreenShown = display.FullScreen;
             }
             pacing.Follow(world);
             float frameTime = pacing.FrameTime();
@@ -227,7 +234,7 @@ public sealed class DesktopHost : IApplicationHost
             }
             else if (!PlayRecordedFrame(replay, world, out frameTime)) break;
             var hostKeys = DesktopInput.Poll(world.Input, Raylib.GetScreenHeight());
-            toggleFullscreen = (hostKeys & HostKeys.Fullscreen) != 0;
+            if ((hostKeys & HostKeys.Fullscreen) != 0) Screen.FullScreen = !Screen.FullScreen;
             if ((hostKeys & HostKeys.Mute) != 0) Engine.Audio.Muted = !Engine.Audio.Muted;
             recording?.BeginFrame(frameTime, world.ScreenWidth, world.ScreenHeight, world.IsFocused);
             world.RunFrame(frameTime);

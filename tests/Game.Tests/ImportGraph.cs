@@ -13,6 +13,7 @@ internal sealed partial class ImportGraph
     {
         ["Run"] = "run", ["Runner"] = "runner", ["Items"] = "items", ["Presentation"] = "presentation",
         ["Streaming"] = "streaming", ["Frontend"] = "frontend", ["Ads"] = "ads", ["Autoplay"] = "autoplay", ["Content"] = "content",
+        ["Scores"] = "scores", ["Settings"] = "settings",
     };
 
     public readonly SortedDictionary<string, SortedSet<string>> Uses = new(StringComparer.Ordinal);

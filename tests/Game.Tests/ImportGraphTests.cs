@@ -8,10 +8,10 @@ public sealed class ImportGraphTests(ITestOutputHelper output)
     static readonly ImportGraph Graph = ImportGraph.Read();
 
     [Fact]
-    public void The_run_runner_items_and_presentation_folders_never_reach_back_into_one_that_uses_them()
+    public void The_run_runner_items_presentation_and_settings_folders_never_reach_back_into_one_that_uses_them()
     {
         output.WriteLine(Graph.Table());
-        var cycle = Graph.CycleAmong(["run", "runner", "items", "presentation"]);
+        var cycle = Graph.CycleAmong(["run", "runner", "items", "presentation", "settings"]);
         Assert.True(cycle is null, $"a cycle: {string.Join(" → ", cycle ?? [])}");
     }
 

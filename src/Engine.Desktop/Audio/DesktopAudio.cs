@@ -15,6 +15,7 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
     readonly bool device;
     readonly AudioSilence silence;
     bool muted;
+    float musicVolume = 1f;
 
     DesktopAudio(AudioSilence silence)
     {
@@ -49,6 +50,18 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
         }
     }
 
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = value;
+            for (int i = 0; i < music.Count; i++) music[i].Level = value;
+        }
+    }
+
+    public float EffectsVolume { get; set; } = 1f;
+
     public void PlayOneShot(AudioClip clip, Vec3 position, float volume)
     {
         if (!device) return;
@@ -57,7 +70,7 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
             voices = new ClipVoices(clip);
             clips.Add(clip, voices);
         }
-        voices.Play(volume);
+        voices.Play(volume * EffectsVolume);
     }
 
     public void PlayMusic(MusicSource source)
@@ -72,7 +85,7 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
         }
         if (i < 0)
         {
-            music.Add(new MusicStream(source, source.Clip));
+            music.Add(new MusicStream(source, source.Clip) { Level = musicVolume });
             i = music.Count - 1;
         }
         music[i].Start();

@@ -28,12 +28,15 @@ sealed unsafe class MusicStream : IDisposable
     public AudioClip Clip { get; }
     public bool Playing { get; private set; }
 
+    /// <summary>The music level set by the player, times the source's own volume.</summary>
+    public float Level { get; set; } = 1f;
+
     public void Start()
     {
         cursor = 0;
         reachedEnd = false;
         Playing = true;
-        Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f));
+        Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f) * Level);
         Raylib.PlayAudioStream(stream);
         Feed();
     }
@@ -48,7 +51,7 @@ sealed unsafe class MusicStream : IDisposable
     public void Feed()
     {
         if (!Playing) return;
-        Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f));
+        Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f) * Level);
         while (Raylib.IsAudioStreamProcessed(stream))
         {
             if (reachedEnd)

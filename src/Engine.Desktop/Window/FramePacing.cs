@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace StreetDash.Engine.Desktop.Window;
 
 /// <summary>
-/// Holds frames to the display (vsync and the world's frame cap), or, while the world asks for
+/// Holds frames to the display (vsync and the frame cap, as the display modes ask), or, while the world asks for
 /// it (<see cref="World.Unthrottled"/>, as it does while it builds a piece per frame), runs them
 /// as fast as they go and presents only every sixtieth of a second, so the picture still moves
 /// smoothly while the swaps no longer cost the load its time.
@@ -16,25 +16,22 @@ internal sealed class FramePacing
     readonly Stopwatch clock = Stopwatch.StartNew();
     bool unthrottled;
     int targetFps = -1;
+    bool vsync;
     double lastFrame;
     double lastPresent = double.NegativeInfinity;
 
-    /// <summary>Takes up the world's request and frame cap when they change; before each frame.</summary>
+    /// <summary>Takes up the world's request, the display's vsync and the frame cap when they change; before each frame.</summary>
     public void Follow(World world)
     {
-        if (world.Unthrottled == unthrottled && (unthrottled || world.Clock.TargetFrameRate == targetFps)) return;
+        var display = world.Services.Display;
+        int cap = display.FrameCap ?? world.Clock.TargetFrameRate;
+        if (world.Unthrottled == unthrottled && (unthrottled || (cap == targetFps && display.VSync == vsync))) return;
         unthrottled = world.Unthrottled;
-        targetFps = world.Clock.TargetFrameRate;
-        if (unthrottled)
-        {
-            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(0);
-        }
-        else
-        {
-            Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(targetFps);
-        }
+        targetFps = cap;
+        vsync = display.VSync;
+        if (vsync && !unthrottled) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(unthrottled ? 0 : targetFps);
     }
 
     /// <summary>

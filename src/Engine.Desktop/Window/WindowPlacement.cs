@@ -14,7 +14,7 @@ sealed class WindowPlacement
     public const string KeyHeight = "Window.Height";
     public const string KeyX = "Window.X";
     public const string KeyY = "Window.Y";
-    public const string KeyFullscreen = "Window.Fullscreen";
+    public const string KeyFullscreen = Screen.FullScreenKey;
 
     // A saved place is used only when this much of the window's top-left lands on a monitor.
     const int Grip = 64;

@@ -7,7 +7,7 @@ namespace StreetDash.Engine;
 /// <summary>
 /// The platform services of one world, which the static facades (<see cref="Prefs"/>,
 /// <see cref="Audio"/>, <see cref="Ads"/>, <see cref="Links"/>, <see cref="Application"/>,
-/// <see cref="GameServices"/>, <see cref="Network"/>, <see cref="Log"/>) reach. A host sets them
+/// <see cref="GameServices"/>, <see cref="Network"/>, <see cref="Log"/>, <see cref="Screen"/>'s modes) reach. A host sets them
 /// before the first scene; each starts as its headless stand-in.
 /// </summary>
 public sealed class PlatformServices
@@ -19,6 +19,7 @@ public sealed class PlatformServices
     public IApplicationHost Application { get; set; } = new HeadlessLinks();
     public IGameServices GameServices { get; set; }
     public INetworkStatus Network { get; set; } = new HeadlessNetwork();
+    public IDisplayModes Display { get; set; } = new DisplayModes();
 
     /// <summary>Where this world's log lines go; none sends them to the process's <see cref="Log.Sink"/>.</summary>
     public ILogSink? Log { get; set; }

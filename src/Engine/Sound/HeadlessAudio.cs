@@ -17,13 +17,18 @@ public sealed class HeadlessAudio : IAudioOutput
 
     /// <summary>Set by a test to play a machine with no sound device, or a start with sound turned off.</summary>
     public AudioSilence Silence { get; set; }
+
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Recorded one-shots carry their volume times this level.</summary>
+    public float EffectsVolume { get; set; } = 1f;
     public IReadOnlyList<PlayedSound> OneShots => oneShots;
 
     /// <summary>Every music start, in order.</summary>
     public IReadOnlyList<MusicSource> MusicStarts => musicStarts;
 
     public void PlayOneShot(AudioClip clip, Vec3 position, float volume) =>
-        oneShots.Add(new PlayedSound(clip, position, volume, clock.FrameCount));
+        oneShots.Add(new PlayedSound(clip, position, volume * EffectsVolume, clock.FrameCount));
 
     public void PlayMusic(MusicSource source)
     {

@@ -9,6 +9,12 @@ public interface IAudioOutput
     /// <summary>Whether anything can be heard at all, apart from <see cref="Muted"/>.</summary>
     AudioSilence Silence { get; }
 
+    /// <summary>The level, 0 to 1, every music source plays at, times its own volume.</summary>
+    float MusicVolume { get; set; }
+
+    /// <summary>The level, 0 to 1, every one-shot plays at, times its own volume.</summary>
+    float EffectsVolume { get; set; }
+
     /// <summary>Plays the clip once, fire and forget; plays of the same clip may overlap.</summary>
     void PlayOneShot(AudioClip clip, Vec3 position, float volume);
 

@@ -5,6 +5,8 @@ public sealed class SilentAudio : IAudioOutput
 {
     public bool Muted { get; set; }
     public AudioSilence Silence => AudioSilence.NoDevice;
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
     public void PlayOneShot(AudioClip clip, Vec3 position, float volume) { }
     public void PlayMusic(MusicSource source) { }
     public void StopMusic(MusicSource source) { }

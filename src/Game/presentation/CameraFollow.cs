@@ -1,6 +1,7 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Game.Run;
+using StreetDash.Game.Settings;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Presentation;
@@ -91,6 +92,7 @@ public sealed class CameraFollow : Component, IFollowsRunner
     /// <summary>Shakes the camera for a moment; obstacle hits and side hits both come here.</summary>
     public void ActiveShake()
     {
+        if (!GameSettings.CameraShake) return;
         shake = true;
         StartRoutine(ShakeCamera(), nameof(ShakeCamera));
     }

@@ -3,6 +3,7 @@ using StreetDash.Engine.Ui;
 using StreetDash.Game.Items;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
+using StreetDash.Game.Settings;
 using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Presentation;
@@ -10,7 +11,7 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The in-run HUD: distance and coin texts, panels, a countdown icon for each running power-up,
 /// the pause button, the pause menu and the end-of-run summary buttons, laid out every frame from
-/// authored positions so they follow the window's size. Escape, P or the gamepad's Start press the
+/// authored positions so they follow the window's size. Escape, the pause key (P unless rebound) or the gamepad's Start press the
 /// pause button (or resume while the menu shows) and Enter the summary's restart, as extra ways to
 /// the same buttons.
 /// </summary>
@@ -166,7 +167,7 @@ public sealed class GUIManager : Component
 
     bool KeyBindings()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(PadButton.Start))
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Settings.KeyBindings.Of(GameAction.Pause)) || Input.GetButtonDown(PadButton.Start))
             return PressButton(ButtonType.resume) || PressButton(ButtonType.pause);
         return Input.GetKeyDown(Key.Enter) && PressButton(ButtonType.sumRestart);
     }

@@ -1,12 +1,14 @@
 using StreetDash.Engine;
+using StreetDash.Game.Settings;
 
 namespace StreetDash.Game.Runner;
 
 /// <summary>
 /// The keyboard and the gamepad: one press gives its direction for one frame. Left, right, up and
 /// down are tested in that order among what is held, so a held A wins over a newly pressed W.
-/// Left: A, ←, d-pad left, stick left. Right: D, →, d-pad right, stick right. Up (jump): W, ↑,
-/// pad A, d-pad up, stick up. Down (roll): S, ↓, pad B, d-pad down, stick down.
+/// Each direction has its bound key (<see cref="KeyBindings"/>: A, D, W, S until the player
+/// changes them) beside the arrow and the pad: left ←, d-pad left, stick left; right →, d-pad
+/// right, stick right; up (jump) ↑, pad A, d-pad up, stick up; down (roll) ↓, pad B, d-pad down, stick down.
 /// </summary>
 public sealed class KeyReader : IDirectionSource
 {
@@ -30,16 +32,16 @@ public sealed class KeyReader : IDirectionSource
         }
 
         Controller.DirectionInput key;
-        if (Held(Key.A, Key.Left, PadButton.DpadLeft, PadButton.StickLeft)) key = Controller.DirectionInput.Left;
-        else if (Held(Key.D, Key.Right, PadButton.DpadRight, PadButton.StickRight)) key = Controller.DirectionInput.Right;
-        else if (Held(Key.W, Key.Up, PadButton.A, PadButton.DpadUp) || Input.GetButton(PadButton.StickUp)) key = Controller.DirectionInput.Up;
-        else if (Held(Key.S, Key.Down, PadButton.B, PadButton.DpadDown) || Input.GetButton(PadButton.StickDown)) key = Controller.DirectionInput.Down;
+        if (Held(KeyBindings.Of(GameAction.Left), Key.Left, PadButton.DpadLeft, PadButton.StickLeft)) key = Controller.DirectionInput.Left;
+        else if (Held(KeyBindings.Of(GameAction.Right), Key.Right, PadButton.DpadRight, PadButton.StickRight)) key = Controller.DirectionInput.Right;
+        else if (Held(KeyBindings.Of(GameAction.Jump), Key.Up, PadButton.A, PadButton.DpadUp) || Input.GetButton(PadButton.StickUp)) key = Controller.DirectionInput.Up;
+        else if (Held(KeyBindings.Of(GameAction.Roll), Key.Down, PadButton.B, PadButton.DpadDown) || Input.GetButton(PadButton.StickDown)) key = Controller.DirectionInput.Down;
         else return;
 
         steering.directInput = key;
         steering.activeInput = false;
     }
 
-    static bool Held(Key letter, Key arrow, PadButton first, PadButton second) =>
-        Input.GetKey(letter) || Input.GetKey(arrow) || Input.GetButton(first) || Input.GetButton(second);
+    static bool Held(Key bound, Key arrow, PadButton first, PadButton second) =>
+        Input.GetKey(bound) || Input.GetKey(arrow) || Input.GetButton(first) || Input.GetButton(second);
 }
