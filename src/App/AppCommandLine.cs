@@ -63,9 +63,16 @@ static class AppCommandLine
             CustomParser = ParsePlayer,
         };
 
+        var district = new Option<int?>("--district")
+        {
+            Description = "Runs start in this district of the street, to see it at once: 0 old town, 1 market, 2 downtown, 3 night.",
+            HelpName = "N",
+            CustomParser = WholeNumber.Parser("--district", 0, StreetDash.Game.Content.Districts.All.Length - 1),
+        };
+
         var root = new RootCommand("Street Dash: a 3-D endless runner.")
         {
-            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay, player,
+            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay, player, district,
         };
         BuildVersion.PrintOn(root);
         var patterns = new PatternOptions(root, scene, record, replay);
@@ -98,7 +105,7 @@ static class AppCommandLine
                 }
             }
             WindowSize? size = result.GetResult(window) is null ? null : result.GetValue(window);
-            return run(GameScenes.For(source, result.GetValue(player) ?? PlayerKind.Expert), new DesktopOptions
+            return run(GameScenes.For(source, result.GetValue(player) ?? PlayerKind.Expert, result.GetValue(district) ?? 0), new DesktopOptions
             {
                 Scene = result.GetValue(scene) ?? (result.GetValue(autoplay) || street ? GameScenes.GamePlay : null),
                 Autoplay = result.GetValue(autoplay),

@@ -12,13 +12,16 @@ public static class GameScenes
 
     public static ISceneCatalog Catalog { get; } = For(Streaming.StreetPatternSource.Shipped);
 
-    /// <summary>The scenes with a street laid from these patterns, and the built-in player of that kind when the host asks for autoplay.</summary>
-    public static ISceneCatalog For(Streaming.StreetPatternSource patterns, Autoplay.PlayerKind player = Autoplay.PlayerKind.Expert) => new SceneCatalog(Splash)
+    /// <summary>
+    /// The scenes with a street laid from these patterns, the built-in player of that kind when
+    /// the host asks for autoplay, and runs that start in the given district (0: the first).
+    /// </summary>
+    public static ISceneCatalog For(Streaming.StreetPatternSource patterns, Autoplay.PlayerKind player = Autoplay.PlayerKind.Expert, int district = 0) => new SceneCatalog(Splash)
         .Add(Splash, Content.SplashScene.Build)
         .Add(Title, Content.TitleScene.Build)
         .Add(Shop, Content.ShopScene.Build)
         .Add(Content.RenderTestScene.Name, Content.RenderTestScene.Build)
-        .Add(GamePlay, WithAutoplay(() => Content.GamePlayScene.Build(patterns), player))
+        .Add(GamePlay, WithAutoplay(() => Content.GamePlayScene.Build(patterns, district), player))
         .Add(Content.RunnerTestScene.Name, WithAutoplay(Content.RunnerTestScene.Build, player))
         .Add(Content.LifecycleTestScene.Name, WithAutoplay(Content.LifecycleTestScene.Build, player))
         .Add(Content.ItemsTestScene.Name, WithAutoplay(Content.ItemsTestScene.Build, player));

@@ -1,6 +1,6 @@
 namespace StreetDash.Desktop.Tests;
 
-/// <summary>--player: which built-in player plays, only with --autoplay.</summary>
+/// <summary>--player: which built-in player plays, only with --autoplay; --district: where runs start.</summary>
 public class PlayerOptionTests
 {
     static string TempDir() => Directory.CreateTempSubdirectory("street-dash-player-").FullName;
@@ -8,6 +8,7 @@ public class PlayerOptionTests
     [Theory]
     [InlineData("--player", "novice", "--autoplay")]
     [InlineData("--autoplay", "--headless", "--frames", "10", "--player", "pro", "expert or novice")]
+    [InlineData("--autoplay", "--headless", "--frames", "10", "--district", "4", "--district takes a whole number from 0 to 3")]
     public void Is_refused_with_one_line(params string[] argsThenReason)
     {
         var result = AppProcess.Run([.. argsThenReason[..^1], "--data-dir", TempDir()]);

@@ -26,8 +26,11 @@ public static class GamePlayScene
     /// <summary>The scene with the patterns of another folder (tests use their own).</summary>
     public static void Build(string patternFolder) => Build(new StreetPatternSource(patternFolder));
 
-    /// <summary>The scene with the patterns a source names: another folder, one pattern repeated, a folder watched for edits.</summary>
-    public static void Build(StreetPatternSource source)
+    /// <summary>
+    /// The scene with the patterns a source names: another folder, one pattern repeated, a folder
+    /// watched for edits; its runs start in the given district (a designer's preview).
+    /// </summary>
+    public static void Build(StreetPatternSource source, int district = 0)
     {
         new SceneObject("Run state").AddComponent(new GameAttribute());
 
@@ -81,7 +84,7 @@ public static class GamePlayScene
         TestStreet.DaylightSky();
         var backdrop = StreetBackdrop.Build(follow.SceneObject);
         // The district's light and colours are set from the first frame on.
-        new SceneObject("Districts").AddComponent(new StreetDistricts { street = street, sky = backdrop.GetComponent<MeshRenderer>() })
+        new SceneObject("Districts").AddComponent(new StreetDistricts { street = street, sky = backdrop.GetComponent<MeshRenderer>(), startDistrict = district })
             .UsePatterns(patterns.BuildingFiles);
         // The street's streamed end is never nearer than 84 units to the camera: it is all haze by then.
         var render = World.Current!.RenderSettings;

@@ -15,6 +15,7 @@ public sealed class ResumeCountdown : Component
     static readonly string[] Digits = ["1", "2", "3"];
 
     public ScreenText? text;
+    public ScreenTexture? panel;
 
     public static ResumeCountdown? instance { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<ResumeCountdown> slot = new();
@@ -57,13 +58,21 @@ public sealed class ResumeCountdown : Component
 
     static bool BackToMenu() => Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(PadButton.Start);
 
+    // Over the street's far end, above the runner, on a dark plate so it reads over anything.
+    const float Height = 0.34f;
+
     void Show()
     {
+        bool shown = left > 0f;
+        if (panel is not null) panel.Enabled = shown;
         if (text is null) return;
-        text.Enabled = left > 0f;
-        if (left <= 0f) return;
+        text.Enabled = shown;
+        if (!shown) return;
         text.Text = Digits[Math.Clamp((int)MathF.Ceiling(left) - 1, 0, Digits.Length - 1)];
-        text.ScreenPosition = new Vec2(0.5f, 0.4f);
-        text.FontSize = GUI_Calculate.FontSize(18);
+        text.ScreenPosition = new Vec2(0.5f, Height);
+        text.FontSize = GUI_Calculate.FontSize(16);
+        if (panel is null) return;
+        float size = text.FontSize * 1.5f;
+        panel.PixelRect = new ScreenRect((Screen.Width - size) / 2f, Screen.Height * Height - size / 2f, size, size);
     }
 }

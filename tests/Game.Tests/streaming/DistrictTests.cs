@@ -62,6 +62,18 @@ public sealed class DistrictTests
         Assert.Equal(Districts.OldTown.Walls[0], StreetBuildings.Walls[0].Color);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_run_can_start_in_any_district_for_a_look_at_it(int district)
+    {
+        using var host = new HeadlessHost(GameScenes.For(StreetPatternSource.Shipped, district: district));
+        host.Load(GameScenes.GamePlay);
+        host.Step();
+        Assert.Equal(Districts.All[district].Haze, host.World.RenderSettings.SkyColor);
+    }
+
     [Fact]
     public void A_floor_laid_in_a_district_takes_one_of_its_building_patterns()
     {

@@ -18,6 +18,11 @@ public sealed class StreetDistricts : Component
     public MeshRenderer? sky;
     public District[] districts = Districts.All;
 
+    /// <summary>The district a run starts in: the street is shown as if that many districts had passed.</summary>
+    public int startDistrict;
+
+    float Offset => startDistrict * Districts.Length;
+
     // Per district, the indices in the street's building patterns it draws from (empty: all).
     int[][] patterns = [];
     Material[] walls = [];
@@ -52,13 +57,13 @@ public sealed class StreetDistricts : Component
             sky.Material = skyMaterial;
         }
         if (street is not null) street.drawBuilding = DrawBuilding;
-        Apply(0f);
+        Apply(Offset);
     }
 
     /// <summary>A building pattern of the district a floor at z is laid in, or -1 to draw among all.</summary>
     int DrawBuilding(float z)
     {
-        int d = Districts.IndexAt(z);
+        int d = Districts.IndexAt(z + Offset);
         if (d >= patterns.Length || patterns[d].Length == 0) return -1;
         return patterns[d][Rand.Range(0, patterns[d].Length)];
     }
@@ -71,7 +76,7 @@ public sealed class StreetDistricts : Component
             wallsTaken = true;
             TakeWalls(street);
         }
-        Apply(GameAttribute.gameAttribute?.distance ?? 0f);
+        Apply((GameAttribute.gameAttribute?.distance ?? 0f) + Offset);
     }
 
     void TakeWalls(PatternSystem s)
