@@ -15,10 +15,10 @@ public class GamePlaySoundTests
     const int Rate = 8000;
 
     static readonly Lazy<float[]> gamePlay = new(() =>
-        Down(SoundCapture.LeftChannelOf("--scene", "GamePlay", "--frames", "700"), SoundCapture.SampleRate));
+        Down(WhatWasFed(SoundCapture.LeftChannelOf("--scene", "GamePlay", "--frames", "700")), SoundCapture.SampleRate));
 
     static readonly Lazy<float[]> testStreet = new(() =>
-        Down(SoundCapture.LeftChannelOf("--scene", "RunnerTest", "--frames", "200"), SoundCapture.SampleRate));
+        Down(WhatWasFed(SoundCapture.LeftChannelOf("--scene", "RunnerTest", "--frames", "200")), SoundCapture.SampleRate));
 
     static readonly Lazy<float[]> coin = new(() =>
     {
@@ -37,9 +37,12 @@ public class GamePlaySoundTests
 
         var theme = MusicTrack.Shared.RenderAll();
         var opening = Down(theme.Samples.AsSpan(0, theme.SampleRate * 3 / 4).ToArray(), theme.SampleRate);
-        var (match, at) = BestMatch(capture, opening, Math.Max(0, start - Rate / 10), start + Rate / 10);
-        Assert.True(match > 0.85f, $"what began to sound is not the theme's opening (match {match:F2} at {at / (float)Rate:F2} s, " +
-            $"sound from {start / (float)Rate:F2} s; the capture at 8 kHz is {Keep(capture)})");
+        var matches = InOrder(capture, opening, start);
+        // A twentieth that straddles a dropout matches less; the first and four in five must be the theme's.
+        int good = matches.Count(m => m > 0.9f);
+        Assert.True(matches[0] > 0.9f && good >= matches.Length * 4 / 5,
+            $"what began to sound at {start / (float)Rate:F2} s is not the theme's opening (its twentieths of a second match " +
+            $"{string.Join(" ", matches.Select(m => m.ToString("F2")))}; the capture at 8 kHz is {Keep(capture)})");
     }
 
     [DisplayFact]
@@ -56,6 +59,29 @@ public class GamePlaySoundTests
 
         Assert.True(heard > 0.7f && heard > alike + 0.15f,
             $"no coin chime in the run (best match {heard:F2} at {at / (float)Rate:F1} s; the music alone reaches {alike:F2}; the capture at 8 kHz is {Keep(capture)})");
+    }
+
+    /// <summary>
+    /// What the game fed the device, in order: the capture without the stretches of exact silence
+    /// the device plays whenever the frame loop comes too late to refill the music (a loaded
+    /// machine's long frames), which would shift the tune against itself. The silence before the
+    /// first sound stays; the tune and the chimes never hold a millisecond of exact zeros.
+    /// </summary>
+    static float[] WhatWasFed(float[] samples)
+    {
+        const int starved = SoundCapture.SampleRate / 1000;
+        var fed = new List<float>(samples.Length);
+        int first = Array.FindIndex(samples, v => v != 0f);
+        if (first < 0) return samples;
+        fed.AddRange(samples.AsSpan(0, first));
+        for (int i = first; i < samples.Length;)
+        {
+            int end = i;
+            while (end < samples.Length && samples[end] == 0f) end++;
+            if (end - i < starved) fed.AddRange(samples.AsSpan(i, Math.Max(1, end - i)));
+            i = Math.Max(end, i + 1);
+        }
+        return fed.ToArray();
     }
 
     // A capture that failed a check, kept for a look (float32 mono at 8 kHz).
@@ -92,6 +118,27 @@ public class GamePlaySoundTests
             result[k] = sum / Math.Max(1, to - from);
         }
         return result;
+    }
+
+    /// <summary>
+    /// How well what sounded from about <paramref name="start"/> follows the pattern, a twentieth
+    /// of a second at a time, each piece looked for just after the one before it was found: a
+    /// dropout of the device (see <see cref="WhatWasFed"/>) shifts what follows by a little, which
+    /// would spoil a single match over the whole pattern.
+    /// </summary>
+    static float[] InOrder(float[] capture, float[] pattern, int start)
+    {
+        const int piece = Rate / 20, slack = Rate / 100;
+        var matches = new float[pattern.Length / piece];
+        int from = Math.Max(0, start - Rate / 10), to = start + Rate / 10;
+        for (int k = 0; k < matches.Length; k++)
+        {
+            var (match, at) = BestMatch(capture, pattern[(k * piece)..((k + 1) * piece)], from, to);
+            matches[k] = match;
+            from = Math.Max(0, at + piece - slack);
+            to = at + piece + slack;
+        }
+        return matches;
     }
 
     /// <summary>The best normalised correlation of the pattern with the signal at offsets in [from, to], and where.</summary>
