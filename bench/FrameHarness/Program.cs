@@ -61,7 +61,7 @@ if (options.Load)
 Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
-Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
+Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
 if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
 foreach (int count in options.Boxes)
 {
@@ -91,17 +91,19 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     var b = new FrameSplit(Frames);
     long bytes = 0;
     int objects = 0, draws = 0;
+    long vertices = 0;
     for (int round = 0; round < Rounds; round++)
     {
         engine.Run(null, TurnWarmup);
         bytes += engine.Run(e, Frames / Rounds);
         var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
         objects = snapshot.Objects;
-        draws = snapshot.Groups.Count;
+        draws = engine.Renderer.Draws;
+        vertices = engine.Renderer.Vertices;
         bare.Run(snapshot, uploads.Textures, null, TurnWarmup, width, height);
         bare.Run(snapshot, uploads.Textures, b, Frames / Rounds, width, height);
     }
     world.Shutdown();
-    Console.WriteLine($"{label,-14} {objects,7} {draws,5} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
+    Console.WriteLine($"{label,-14} {objects,7} {draws,5} {vertices,8} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
         + $"{b.Total.Median,6:F2} {b.Total.P95,6:F2} {b.Submit.Median,6:F3} {b.Present.Median,7:F2} | {e.Total.Median / b.Total.Median,5:F3} {e.Total.P95 / b.Total.P95,5:F2} {bytes / (double)Frames,11:F0}");
 }

@@ -40,6 +40,10 @@ public sealed class SceneRenderer : IDisposable
     public long CollectTicks { get; private set; }
     public long SubmitTicks { get; private set; }
 
+    /// <summary>What the last <see cref="Draw"/> handed to GL: draw calls, and vertices counted once per copy drawn.</summary>
+    public int Draws { get; private set; }
+    public long Vertices { get; private set; }
+
     // The last frame's draw list, for the frame harness's bare side: the view and the batches in drawing order.
     internal CameraView LastView { get; private set; }
     internal DrawBatches Opaque => opaque;
@@ -51,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         CollectTicks = SubmitTicks = 0;
+        Draws = 0;
+        Vertices = 0;
         frame++;
         if (frame % UnusedFrames == 0) Sweep();
         var camera = world.MainCamera;
@@ -128,6 +134,8 @@ public sealed class SceneRenderer : IDisposable
         var mesh = meshes.Get(b.Mesh, frame);
         var texture = textures.Get(b.Material.Texture);
         bool lit = !b.Material.Unlit && b.Material != shadowMaterial;
+        Draws++;
+        Vertices += (long)b.Mesh.Vertices.Length * b.Count;
         if (b.Count == 1)
         {
             single.SetSurface(b.Material.Color, texture, lit, fog);
