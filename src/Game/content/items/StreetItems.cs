@@ -11,7 +11,6 @@ namespace StreetDash.Game.Content;
 /// </summary>
 public static class StreetItems
 {
-    static readonly Material Gold = new("coin gold", new Rgba(1f, 0.78f, 0.2f));
     static readonly Material BarrierRed = new("barrier red", new Rgba(0.85f, 0.15f, 0.12f));
     static readonly Material BarrierWhite = new("barrier white", new Rgba(0.95f, 0.95f, 0.95f));
     static readonly Material Concrete = new("block concrete", new Rgba(0.55f, 0.57f, 0.6f));
@@ -29,20 +28,17 @@ public static class StreetItems
     static readonly Material Headlight = new("van headlight", new Rgba(1f, 0.96f, 0.75f));
 
     static readonly Material DeepGold = new("coin rim", new Rgba(0.78f, 0.5f, 0.08f));
-    static readonly Material Glint = new("coin glint", new Rgba(1f, 1f, 0.92f));
     static readonly Material Beacon = new("van beacon", new Rgba(1f, 0.55f, 0.05f));
+
+    static readonly Material CoinFace = new("coin face", Rgba.White, CoinMesh.FaceTexture());
 
     /// <summary>
     /// A gold coin: a face that glows, so it reads bright from either side as it turns, a raised
     /// rim that the sun shades as it spins, a struck bar and a glint near its top.
     /// </summary>
     static readonly StreetModel CoinModel = new StreetModel("coin")
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold)
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.42f, 0.42f, 0.07f), DeepGold, rollDegrees: 45f)
-        .Glow(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold)
-        .Glow(new Vec3(0f, 0.7f, 0f), new Vec3(0.32f, 0.32f, 0.1f), Gold, rollDegrees: 45f)
-        .Box(new Vec3(0f, 0.7f, 0f), new Vec3(0.06f, 0.2f, 0.12f), DeepGold)
-        .Glow(new Vec3(-0.1f, 0.81f, 0f), new Vec3(0.07f, 0.07f, 0.13f), Glint);
+        .Part(CoinMesh.Rim(), DeepGold)
+        .Part(CoinMesh.Face(), CoinFace);
 
     /// <summary>A knee-high solid barrier across one lane, red and white, with an up arrow on its face: jump it.</summary>
     static readonly StreetModel BarrierModel = BuildBarrier();

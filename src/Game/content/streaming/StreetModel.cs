@@ -41,6 +41,13 @@ internal sealed class StreetModel(string name)
         return this;
     }
 
+    /// <summary>A mesh built for the model, in the model's own coordinates.</summary>
+    public StreetModel Part(Mesh mesh, Material material)
+    {
+        parts.Add(new MeshPart(mesh, material, Matrix4x4.Identity));
+        return this;
+    }
+
     /// <summary>Adds the merged meshes to the object, one renderer per material.</summary>
     public void AddTo(SceneObject obj)
     {
