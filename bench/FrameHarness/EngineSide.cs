@@ -18,12 +18,12 @@ sealed class EngineSide : IDisposable
     readonly FramePresenter presenter;
     readonly int height;
 
-    public EngineSide(World world, UiFont font, int height)
+    public EngineSide(World world, UiFont font, int height, float? renderScale)
     {
         this.world = world;
         this.height = height;
         renderer = new SceneRenderer(textures);
-        presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
+        presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font), renderScale);
     }
 
     public SceneRenderer Renderer => renderer;
@@ -52,6 +52,7 @@ sealed class EngineSide : IDisposable
 
     public void Dispose()
     {
+        presenter.Dispose();
         renderer.Dispose();
         textures.Dispose();
     }

@@ -1,14 +1,15 @@
 namespace StreetDash.FrameHarness;
 
 /// <summary>The harness's command line: box counts, or a scene of the game, and the window size.</summary>
-sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load)
+sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale)
 {
-    public const string Usage = "usage: FrameHarness [--scene NAME | --load] [--window WxH] [BOXES...]";
+    public const string Usage = "usage: FrameHarness [--scene NAME | --load] [--window WxH] [--render-scale S] [BOXES...]";
 
     public static HarnessArguments? Parse(string[] args)
     {
         string? scene = null;
         bool load = false;
+        float? renderScale = null;
         int width = 1280, height = 720;
         var boxes = new List<int>();
         for (int i = 0; i < args.Length; i++)
@@ -17,6 +18,9 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
             {
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
+                    break;
+                case "--render-scale" when i + 1 < args.Length && float.TryParse(args[++i], System.Globalization.CultureInfo.InvariantCulture, out float scale) && scale > 0f && scale <= 1f:
+                    renderScale = scale;
                     break;
                 case "--load":
                     load = true;
@@ -30,7 +34,7 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
             }
         }
         if (scene is null && !load && boxes.Count == 0) boxes.AddRange([400, 3000]);
-        return new HarnessArguments(scene, boxes.ToArray(), width, height, load);
+        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale);
     }
 
     static bool TryParseSize(string text, out int width, out int height)

@@ -34,7 +34,7 @@ static class LoadTime
         world.Clock.TargetFrameRate = TitleFrameRate;
         using var textures = new GpuTextures();
         using var renderer = new SceneRenderer(textures);
-        var presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
+        using var presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
         var pacing = new FramePacing();
         int targetFps = -2;
         long start = Stopwatch.GetTimestamp();

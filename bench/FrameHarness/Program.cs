@@ -12,6 +12,7 @@ using StreetDash.FrameHarness;
 //   dotnet run -c Release --project bench/FrameHarness -- 1000                other box counts
 //   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game, played by the built-in player
 //   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
+//   dotnet run -c Release --project bench/FrameHarness -- --render-scale 1    the engine's 3-D scene at this scale (default: automatic)
 //   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner
 const int Warmup = 60, Frames = 800;
 // The two sides take turns, a few frames at a time, so the machine's changing load (other
@@ -58,6 +59,8 @@ if (options.Load)
     Raylib.CloseWindow();
     return 0;
 }
+var (sceneWidth, sceneHeight) = StreetDash.Engine.Desktop.Rendering.SceneScale.Size(width, height, options.RenderScale);
+Console.WriteLine($"engine's 3-D scene drawn at {sceneWidth}x{sceneHeight}; the bare side's at {width}x{height}");
 Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
@@ -80,7 +83,7 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     world.ScreenWidth = width;
     world.ScreenHeight = height;
     world.LoadNow(scene);
-    using var engine = new EngineSide(world, font, height);
+    using var engine = new EngineSide(world, font, height, options.RenderScale);
     using var bare = new BareSide(font);
     using var uploads = new BareUploads();
     engine.Run(null, settle + Warmup);

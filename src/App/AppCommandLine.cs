@@ -1,7 +1,9 @@
 using StreetDash.Engine;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using StreetDash.Engine.Desktop;
+using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Game;
 using StreetDash.Game.Autoplay;
 using StreetDash.Engine.Hosting;
@@ -51,6 +53,12 @@ static class AppCommandLine
             CustomParser = WholeNumber.Parser("--seed", int.MinValue, int.MaxValue),
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences and the log (default: the user's data folder).", HelpName = "DIR" };
+        var renderScale = new Option<float?>("--render-scale")
+        {
+            Description = "Draw the 3-D scene at this part of the window's size, 0.25 to 1, stretched over the window (default: windows past 1280x720 draw it at about 1280x720's pixel count).",
+            HelpName = "S",
+            CustomParser = ParseRenderScale,
+        };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var record = new Option<string?>("--record") { Description = "Record the session (seed, frame times, input) to this file, to replay it.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded session back; it prints each run's distance, coins and end.", HelpName = "FILE" };
@@ -72,7 +80,7 @@ static class AppCommandLine
 
         var root = new RootCommand("Street Dash: a 3-D endless runner.")
         {
-            scene, window, fullscreen, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay, player, district,
+            scene, window, fullscreen, renderScale, frames, screenshot, seed, dataDir, mute, record, replay, headless, autoplay, player, district,
         };
         BuildVersion.PrintOn(root);
         var patterns = new PatternOptions(root, scene, record, replay);
@@ -112,6 +120,7 @@ static class AppCommandLine
                 Width = size?.Width,
                 Height = size?.Height,
                 Fullscreen = result.GetValue(fullscreen),
+                RenderScale = result.GetValue(renderScale),
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
                 Seed = result.GetValue(seed) ?? Random.Shared.Next(),
@@ -133,6 +142,14 @@ static class AppCommandLine
         if (text == "expert") return PlayerKind.Expert;
         if (text == "novice") return PlayerKind.Novice;
         result.AddError($"--player takes expert or novice, not \"{Log.Escaped(text, 20)}\".");
+        return null;
+    }
+
+    static float? ParseRenderScale(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= SceneScale.Min && scale <= 1f) return scale;
+        result.AddError($"--render-scale takes a number from {SceneScale.Min.ToString(CultureInfo.InvariantCulture)} to 1 (got \"{Log.Escaped(text, 20)}\").");
         return null;
     }
 

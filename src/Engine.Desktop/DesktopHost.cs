@@ -184,7 +184,7 @@ public sealed class DesktopHost : IApplicationHost
             Screen.RestoreModes();
             // The window's own file (and --fullscreen) decide how it opens, in a replay too.
             world.Services.Display.FullScreen = placement.Fullscreen;
-            var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
+            using var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font), options.RenderScale);
             using var scaled = new ScaledScreen();
             world.LoadNow(scene);
             int exit = Loop(world, frame, scaled, audio, recording, placement);
@@ -257,7 +257,7 @@ public sealed class DesktopHost : IApplicationHost
         bool throughTexture = scaled.Begin(world.ScreenWidth, world.ScreenHeight);
         if (throughTexture)
         {
-            presenter.Present();
+            presenter.Present(mayScale: false);
             scaled.End();
         }
         Raylib.BeginDrawing();

@@ -20,6 +20,9 @@ public sealed class DesktopOptions
     public int? Width { get; set; }
     public int? Height { get; set; }
 
+    /// <summary>The 3-D scene's size against the window's (the GUI is always full size); <see cref="Rendering.SceneScale.Automatic"/> when null.</summary>
+    public float? RenderScale { get; set; }
+
     /// <summary>Start full screen; when false, the game starts the way it last closed.</summary>
     public bool Fullscreen { get; set; }
 
