@@ -28,6 +28,10 @@ sealed class EngineSide : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Draw calls and vertices summed over the frames of every timed <see cref="Run"/>.</summary>
+    public long TimedDraws { get; private set; }
+    public long TimedVertices { get; private set; }
+
     /// <summary>Runs frames; returns the bytes allocated over them.</summary>
     public long Run(FrameSplit? times, int frames)
     {
@@ -45,6 +49,11 @@ sealed class EngineSide : IDisposable
             Raylib.EndDrawing();
             long end = Stopwatch.GetTimestamp();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (times is not null)
+            {
+                TimedDraws += renderer.Draws;
+                TimedVertices += renderer.Vertices;
+            }
             times?.Add(end - start, ran - start, renderer.CollectTicks, submitted - ran - renderer.CollectTicks, end - submitted);
         }
         return allocated;

@@ -63,6 +63,7 @@ var (sceneWidth, sceneHeight) = StreetDash.Engine.Desktop.Rendering.SceneScale.S
 Console.WriteLine($"engine's 3-D scene drawn at {sceneWidth}x{sceneHeight}; the bare side's at {width}x{height}");
 Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
+Console.WriteLine("objects: on the last frame; draws and vertices: the engine's scene per frame, averaged over the timed frames");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
 Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
 if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
@@ -93,20 +94,19 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     var e = new FrameSplit(Frames);
     var b = new FrameSplit(Frames);
     long bytes = 0;
-    int objects = 0, draws = 0;
-    long vertices = 0;
+    int objects = 0;
     for (int round = 0; round < Rounds; round++)
     {
         engine.Run(null, TurnWarmup);
         bytes += engine.Run(e, Frames / Rounds);
         var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
         objects = snapshot.Objects;
-        draws = engine.Renderer.Draws;
-        vertices = engine.Renderer.Vertices;
         bare.Run(snapshot, uploads.Textures, null, TurnWarmup, width, height);
         bare.Run(snapshot, uploads.Textures, b, Frames / Rounds, width, height);
     }
     world.Shutdown();
+    // Per frame, averaged over the timed frames: the street changes as the run goes on.
+    long draws = engine.TimedDraws / Frames, vertices = engine.TimedVertices / Frames;
     Console.WriteLine($"{label,-14} {objects,7} {draws,5} {vertices,8} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
         + $"{b.Total.Median,6:F2} {b.Total.P95,6:F2} {b.Submit.Median,6:F3} {b.Present.Median,7:F2} | {e.Total.Median / b.Total.Median,5:F3} {e.Total.P95 / b.Total.P95,5:F2} {bytes / (double)Frames,11:F0}");
 }

@@ -100,6 +100,9 @@ public class CommandLineTests
     [InlineData("--seed", "abc", "whole number")]
     [InlineData("--seed", "2147483648", "-2147483648 to 2147483647")]
     [InlineData("--seed", "1.5", "whole number")]
+    [InlineData("--render-scale", "0.1", "0.25 to 1")]
+    [InlineData("--render-scale", "1.5", "0.25 to 1")]
+    [InlineData("--render-scale", "half", "\"half\"")]
     public void A_bad_value_is_refused_with_one_plain_line_before_any_window_opens(string option, string value, string explanation)
     {
         var result = AppProcess.Run([option, value], WithoutDisplay);
