@@ -21,13 +21,13 @@ public static class RecordsPanels
         int size = StoredRecords.BoardSize;
         ScreenText[] places = new ScreenText[size], distances = new ScreenText[size], coins = new ScreenText[size], characters = new ScreenText[size], dates = new ScreenText[size];
         var heads = new Rgba(0.8f, 0.84f, 0.9f);
-        FrontendUi.Text(panel, "Distance column", "DISTANCE", new Vec2(800f, 215f), 3, TextAnchor.MiddleRight, heads);
-        FrontendUi.Text(panel, "Coins column", "COINS", new Vec2(1080f, 215f), 3, TextAnchor.MiddleRight, heads);
-        FrontendUi.Text(panel, "Runner column", "RUNNER", new Vec2(1180f, 215f), 3, TextAnchor.MiddleLeft, heads);
-        FrontendUi.Text(panel, "Date column", "DATE", new Vec2(1450f, 215f), 3, TextAnchor.MiddleLeft, heads);
+        FrontendUi.Text(panel, "Distance column", "DISTANCE", new Vec2(800f, 225f), 3, TextAnchor.MiddleRight, heads);
+        FrontendUi.Text(panel, "Coins column", "COINS", new Vec2(1080f, 225f), 3, TextAnchor.MiddleRight, heads);
+        FrontendUi.Text(panel, "Runner column", "RUNNER", new Vec2(1180f, 225f), 3, TextAnchor.MiddleLeft, heads);
+        FrontendUi.Text(panel, "Date column", "DATE", new Vec2(1450f, 225f), 3, TextAnchor.MiddleLeft, heads);
         for (int i = 0; i < size; i++)
         {
-            float y = 285f + i * 60f;
+            float y = 290f + i * 58f;
             string row = $"Run {i + 1}";
             places[i] = FrontendUi.Text(panel, row + " place", "", new Vec2(480f, y), 4, TextAnchor.MiddleRight, AchievementsPanel.UnlockedColour);
             distances[i] = FrontendUi.Text(panel, row + " distance", "", new Vec2(800f, y), 4, TextAnchor.MiddleRight);
@@ -50,11 +50,11 @@ public static class RecordsPanels
         var progress = new ScreenText[list.Count];
         for (int i = 0; i < list.Count; i++)
         {
-            float y = 200f + i * 50f;
+            float y = 222f + i * 46f;
             names[i] = FrontendUi.Text(panel, $"Achievement {i + 1}", "", new Vec2(400f, y), 3, TextAnchor.MiddleLeft);
             progress[i] = FrontendUi.Text(panel, $"Achievement {i + 1} progress", "", new Vec2(1650f, y), 3, TextAnchor.MiddleRight);
         }
-        var summary = FrontendUi.Text(panel, "Unlocked count", "", new Vec2(1024f, 860f), 3, colour: AchievementsPanel.UnlockedColour);
+        var summary = FrontendUi.Text(panel, "Unlocked count", "", new Vec2(1024f, 830f), 3, colour: AchievementsPanel.UnlockedColour);
         panel.AddComponent(new AchievementsPanel { achievements = list, characterCount = Characters.All.Count, names = names, progress = progress, summary = summary });
         return panel;
     }
@@ -63,7 +63,7 @@ public static class RecordsPanels
     {
         var panel = new SceneObject(name);
         FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 490f), new Vec2(1500f, 860f));
-        FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 130f), 6);
+        FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 150f), 6);
         FrontendUi.Button(panel, "Close " + heading.ToLowerInvariant(), new Vec2(1700f, 110f), new Vec2(110f, 110f), FrontendLook.Close, () =>
         {
             panel.SetActive(false);
