@@ -77,12 +77,22 @@ public static class MenuFocus
         Gui.DrawTexture(new ScreenRect(r.X + r.Width - t, r.Y + t, t, r.Height - 2f * t), texture, RingColour);
     }
 
-    /// <summary>The focus ring for a round button: a gold circle a little outside it, so it keeps clear of words beside the button.</summary>
+    /// <summary>The focus ring for a round button: a gold circle just outside it, so it keeps clear of words beside the button.</summary>
     public static void DrawRoundRing(ScreenRect rect)
     {
-        float grow = MathF.Max(4f, MathF.Min(rect.Width, rect.Height) * 0.1f);
+        float grow = RingGrowth(rect);
         Gui.DrawTexture(new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), circle.Value, RingColour);
     }
+
+    /// <summary>How far past a round button's edge its focus ring reaches: words placed beyond it stay clear of the ring.</summary>
+    public static float RoundRingReach(ScreenRect rect)
+    {
+        // The rim's outer edge lies at 0.98 of the ring picture's half size.
+        float half = MathF.Min(rect.Width, rect.Height) / 2f + RingGrowth(rect);
+        return 0.98f * half - MathF.Min(rect.Width, rect.Height) / 2f;
+    }
+
+    static float RingGrowth(ScreenRect rect) => MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.06f);
 
     // The first offer of a frame moves the focus among the buttons the last frame offered.
     static State Current()

@@ -128,24 +128,25 @@ public sealed class HudOverlay : Component
             if (button.buttonType == ButtonType.mute) ShowSoundState(button, caption.Text);
             var r = button.guiTexture!.PixelRect;
             caption.Text.FontSize = LayoutScaler.FittedFontSize(caption.Size);
-            float below = RowBottom(r) + caption.Text.FontSize * 0.75f;
+            var lowest = LowestInRow(r);
+            float below = lowest.Y + lowest.Height + MenuFocus.RoundRingReach(lowest) + caption.Text.FontSize * 0.6f;
             caption.Text.PixelOffset = new Vec2(r.X + r.Width / 2f, below);
         }
     }
 
-    // The lowest edge among the shown buttons centred on the same line as this one, so the words
-    // of a row of buttons of different sizes sit on one line.
-    float RowBottom(ScreenRect r)
+    // The shown button, centred on the same line as this one, that reaches lowest: the words of a
+    // row of buttons of different sizes sit on one line under it, clear of its focus ring.
+    ScreenRect LowestInRow(ScreenRect r)
     {
         float centre = r.Y + r.Height / 2f;
-        float bottom = r.Y + r.Height;
+        var lowest = r;
         for (int i = 0; i < captions.Count; i++)
         {
             if (captions[i].Button.guiTexture is not { Enabled: true } other) continue;
             var o = other.PixelRect;
-            if (MathF.Abs(o.Y + o.Height / 2f - centre) < 1f) bottom = MathF.Max(bottom, o.Y + o.Height);
+            if (MathF.Abs(o.Y + o.Height / 2f - centre) < 1f && o.Y + o.Height > lowest.Y + lowest.Height) lowest = o;
         }
-        return bottom;
+        return lowest;
     }
 
     void ShowSoundState(GroupGUIButton button, ScreenText caption)

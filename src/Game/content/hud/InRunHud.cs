@@ -98,11 +98,12 @@ public static class InRunHud
             pause,
             // The pause menu stands in two columns beside the runner, who stays in sight between them.
             Button(hud, "Resume", ButtonType.resume, art.Resume, 560f, 690f, 260f),
-            Button(hud, "Exit", ButtonType.exit, art.Exit, 1488f, 690f, 210f),
+            // A little further out than resume, so the focus starts on resume, nearer the middle.
+            Button(hud, "Exit", ButtonType.exit, art.Exit, 1500f, 690f, 210f),
             Button(hud, "Restart", ButtonType.restart, art.Restart, 560f, 1090f, 190f),
             Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 1000f, 240f),
             Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 1000f, 200f),
-            Button(hud, "Sound", ButtonType.mute, art.Sound, 1488f, 1090f, 160f),
+            Button(hud, "Sound", ButtonType.mute, art.Sound, 1500f, 1090f, 160f),
         };
         string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption];
         for (int i = 0; i < buttons.Count; i++)
