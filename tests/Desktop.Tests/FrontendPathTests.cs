@@ -47,10 +47,10 @@ public class FrontendPathTests
     static XWindowImage.Shown WaitFor(string window, string what, Func<XWindowImage.Shown, bool> shows) => XWindowImage.WaitFor(window, what, shows);
 
     /// <summary>
-    /// Presses and releases the left button over a point. A press and release the game sees
-    /// within one frame is lost, so the button stays down until the window shows the control
-    /// pressed: the middle of its face changes, on two grabs in a row (a blink or a car passing
-    /// behind does not stay put). A press the game never shows fails the test here, not later.
+    /// Presses and releases the left button over a point, holding it until the window shows the
+    /// control pressed: the middle of its face changes, on two grabs in a row (a blink or a car
+    /// passing behind does not stay put). This path checks the pressed faces; the quick-click
+    /// path checks clicks that never show one. A press the game never shows fails here, not later.
     /// </summary>
     static void Click((int X, int Y) at, string window)
     {
