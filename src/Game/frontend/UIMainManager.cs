@@ -1,12 +1,13 @@
 using StreetDash.Engine;
 using StreetDash.Game.Ads;
+using StreetDash.Game.Presentation;
 using StreetDash.Game.Scores;
 
 namespace StreetDash.Game.Frontend;
 
 /// <summary>
-/// The title screen's button operations: play, the store page, the best runs and the achievements
-/// (panels over the title's controls), and a short note from the buttons that have nowhere to go.
+/// The title screen's button operations: play, the store page, the best runs, the achievements and
+/// the settings (panels over the title's controls), and a short note from the buttons that have nowhere to go.
 /// </summary>
 public sealed class UIMainManager : Component
 {
@@ -21,6 +22,7 @@ public sealed class UIMainManager : Component
     public BestRunsPanel? bestRunsPanel;
     public AchievementsPanel? achievementsPanel;
     public TitleNote? note;
+    public SettingsPanel? settingsPanel;
 
     /// <summary>Play: an interstitial when one is ready, then the shop either way.</summary>
     public void ClickPlay()
@@ -43,6 +45,13 @@ public sealed class UIMainManager : Component
         if (achievementsPanel is null) return;
         achievementsPanel.Fill();
         Open(achievementsPanel.SceneObject);
+    }
+
+    public void ShowSettings()
+    {
+        if (settingsPanel is null) return;
+        controls?.SetActive(false);
+        settingsPanel.Open();
     }
 
     // The rating page and the fan page have no address yet: a note says so instead of a dead press.

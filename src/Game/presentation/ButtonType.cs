@@ -11,4 +11,6 @@ public enum ButtonType
     sumExit = 5,
     /// <summary>In the pause menu: sound off or on (the M key does the same anywhere).</summary>
     mute = 6,
+    /// <summary>In the pause menu: opens the settings panel over it.</summary>
+    settings = 7,
 }

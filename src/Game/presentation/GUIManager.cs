@@ -27,6 +27,9 @@ public sealed class GUIManager : Component
     public List<GroupGUITexture> itemStateSet = new();
     public List<GroupGUIButton> menuButtonSet = new();
     public List<GroupGUIScore> scoreSet = new();
+
+    /// <summary>Opened by the pause menu's settings button; the menu hides and ignores its keys while it is open.</summary>
+    public SettingsPanel? settingsPanel;
     CalOnGUI? calOnGUI;
     public bool showSumGUI;
 
@@ -146,7 +149,8 @@ public sealed class GUIManager : Component
             if (element.Pressed) element.Texture = g.buttonActive;
             else if (element.Released || !element.IsPointerOver) element.Texture = g.buttonNormal;
             // The menus' buttons take the gamepad's focus; the pause button is Start's, and A jumps in a run.
-            bool focused = element.Enabled && g.buttonType != ButtonType.pause && MenuFocus.Offer(element.PixelRect);
+            // Resume takes the focus first, so Start then A goes on with the run.
+            bool focused = element.Enabled && g.buttonType != ButtonType.pause && MenuFocus.Offer(element.PixelRect, g.buttonType == ButtonType.resume);
             if (focused) focusedButton = i;
             if ((element.Released || (focused && MenuFocus.PressedNow)) && !acted)
             {
@@ -167,6 +171,7 @@ public sealed class GUIManager : Component
 
     bool KeyBindings()
     {
+        if (settingsPanel is { IsOpen: true }) return true;
         if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Settings.KeyBindings.Of(GameAction.Pause)) || Input.GetButtonDown(PadButton.Start))
             return PressButton(ButtonType.resume) || PressButton(ButtonType.pause);
         return Input.GetKeyDown(Key.Enter) && PressButton(ButtonType.sumRestart);
@@ -230,11 +235,12 @@ public sealed class GUIManager : Component
         // While a resume counts down the run stays paused with no menu and no pause button.
         bool counting = ResumeCountdown.Running;
         bool paused = run is { pause: true } && !counting;
+        bool menu = paused && settingsPanel is not { IsOpen: true };
         bool ended = run is { life: <= 0f } && showSumGUI;
         element.Enabled = g.buttonType switch
         {
             ButtonType.pause => !paused && !counting,
-            ButtonType.resume or ButtonType.exit or ButtonType.restart or ButtonType.mute => paused,
+            ButtonType.resume or ButtonType.exit or ButtonType.restart or ButtonType.mute or ButtonType.settings => menu,
             ButtonType.sumRestart or ButtonType.sumExit => ended,
             _ => false,
         };
@@ -269,6 +275,9 @@ public sealed class GUIManager : Component
             case ButtonType.mute:
                 // With no device, or sound turned off for this start, there is nothing to turn on.
                 if (Audio.Silence == Engine.Sound.AudioSilence.None) Audio.Muted = !Audio.Muted;
+                break;
+            case ButtonType.settings:
+                settingsPanel?.Open();
                 break;
         }
     }

@@ -28,6 +28,7 @@ public static class MenuFocus
         public bool visible;
         public bool sideStepsTaken;
         public bool sideStepsTakenLast;
+        public bool restart;
     }
 
     static readonly ConditionalWeakTable<World, State> worlds = new();
@@ -63,6 +64,12 @@ public static class MenuFocus
     /// next frame, down and up move the focus to the next and the previous button in order.
     /// </summary>
     public static void TakeSideSteps() => Current().sideStepsTaken = true;
+
+    /// <summary>
+    /// For a screen that changes its buttons for others (a panel opening, a page turning): the
+    /// focus starts afresh on the new buttons' start button, even when as many show as before.
+    /// </summary>
+    public static void Restart() => Current().restart = true;
 
     /// <summary>Draws the focus ring round a button, in a GUI pass: a gold frame a little outside it, as thick at any shape.</summary>
     public static void DrawRing(ScreenRect rect)
@@ -102,7 +109,7 @@ public static class MenuFocus
         long frame = world.Clock.FrameCount;
         if (state.frame == frame) return state;
         bool sameButtons = state.frame == frame - 1 && state.offered.Count == state.lastOffered.Count && state.focused >= 0
-                           && ReferenceEquals(state.scene, world.CurrentScene);
+                           && ReferenceEquals(state.scene, world.CurrentScene) && !state.restart;
         state.frame = frame;
         state.scene = world.CurrentScene;
         state.lastOffered.Clear();
@@ -112,7 +119,11 @@ public static class MenuFocus
         state.sideStepsTaken = false;
         state.lastStart = state.start;
         state.start = -1;
-        if (!sameButtons)
+        // A restart lasts until the new buttons have been offered; nothing has the focus meanwhile.
+        bool restarting = state.restart && state.lastStart < 0;
+        if (state.lastStart >= 0) state.restart = false;
+        if (restarting) state.focused = -1;
+        else if (!sameButtons)
             state.focused = state.lastStart >= 0 ? state.lastStart : Nearest(state.lastOffered, new Vec2(world.ScreenWidth / 2f, world.ScreenHeight / 2f), Vec2.Zero, -1);
         Navigate(state);
         return state;

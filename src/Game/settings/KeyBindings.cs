@@ -66,18 +66,31 @@ public static class KeyBindings
         }
     }
 
-    /// <summary>A key as the settings name it.</summary>
-    public static string KeyName(Key key) => key switch
+    /// <summary>A key as the settings name it; the names are made once, so showing one allocates nothing.</summary>
+    public static string KeyName(Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
+
+    static readonly string[] KeyNames = MakeKeyNames();
+
+    static string[] MakeKeyNames()
     {
-        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        _ => key.ToString(),
-    };
+        var names = new string[InputState.KeyCount];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var key = (Key)i;
+            names[i] = key switch
+            {
+                >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+                Key.LeftShift => "Left Shift",
+                Key.RightShift => "Right Shift",
+                Key.LeftControl => "Left Ctrl",
+                Key.RightControl => "Right Ctrl",
+                Key.LeftAlt => "Left Alt",
+                Key.RightAlt => "Right Alt",
+                _ => key.ToString(),
+            };
+        }
+        return names;
+    }
 
     static string? Reserved(Key key) => key switch
     {

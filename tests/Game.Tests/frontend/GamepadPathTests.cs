@@ -106,7 +106,8 @@ public sealed class GamepadPathTests
         rig.Step(2);
         Assert.False(RingDrawn(rig), "the ring shows before the pad is used");
 
-        // Left of play, the nearest of the link column is the fan page, about level with it.
+        // Left of play is the settings button; left of that, the nearest of the link column is the fan page.
+        Press(rig, PadButton.DpadLeft);
         Press(rig, PadButton.DpadLeft);
         Assert.True(RingDrawn(rig));
         Press(rig, PadButton.A);
@@ -119,6 +120,8 @@ public sealed class GamepadPathTests
         rig.Step();
         Assert.False(RingDrawn(rig));
 
+        // Right goes back by the settings button to play.
+        Press(rig, PadButton.DpadRight);
         Press(rig, PadButton.DpadRight);
         Press(rig, PadButton.A);
         Assert.Equal(GameScenes.Shop, rig.Scene);

@@ -67,6 +67,23 @@ internal static class HudTextures
         Stroke(new Vec2(0.16f, -0.16f), new Vec2(0.44f, 0.16f), 0.08f),
         Stroke(new Vec2(0.16f, 0.16f), new Vec2(0.44f, -0.16f), 0.08f));
 
+    /// <summary>A cog wheel of eight teeth, for the settings.</summary>
+    public static Shape GearSymbol
+    {
+        get
+        {
+            var parts = new Shape[9];
+            parts[0] = Circle(Vec2.Zero, 0.3f);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                var d = new Vec2(MathF.Cos(a), MathF.Sin(a));
+                parts[i + 1] = Stroke(d * 0.22f, d * 0.42f, 0.13f);
+            }
+            return Cut(Union(parts), Circle(Vec2.Zero, 0.12f));
+        }
+    }
+
     public static Shape HomeSymbol => Cut(
         Union(
             Triangle(new Vec2(0f, -0.5f), new Vec2(-0.48f, -0.06f), new Vec2(0.48f, -0.06f), 0.03f),

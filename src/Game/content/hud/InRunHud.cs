@@ -37,6 +37,7 @@ public static class InRunHud
         public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
         public readonly (Texture Normal, Texture Active) Sound = HudTextures.Button("sound", HudTextures.SpeakerSymbol);
         public readonly (Texture Normal, Texture Active) NoSound = HudTextures.Button("no sound", HudTextures.MutedSpeakerSymbol);
+        public readonly (Texture Normal, Texture Active) Settings = HudTextures.Button("settings", HudTextures.GearSymbol);
         public readonly Texture Card = HudTextures.Card();
 
         public Texture BadgeOf(PowerUp powerUp) => powerUp.Badge ?? powerUp.Item switch
@@ -104,8 +105,10 @@ public static class InRunHud
             Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 1000f, 240f),
             Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 1000f, 200f),
             Button(hud, "Sound", ButtonType.mute, art.Sound, 1500f, 1090f, 160f),
+            // Low between the columns, clear of the runner.
+            Button(hud, "Settings", ButtonType.settings, art.Settings, 1024f, 1160f, 140f),
         };
-        string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption];
+        string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption, "SETTINGS"];
         for (int i = 0; i < buttons.Count; i++)
             if (captions[i].Length > 0) overlay.captions.Add(new ButtonCaption(buttons[i], OverlayText(hud, buttons[i].name + " caption", 4, Rgba.White, captions[i])));
         overlay.icons = icons;
@@ -117,6 +120,7 @@ public static class InRunHud
             itemStateSet = icons,
             menuButtonSet = buttons,
             scoreSet = scores,
+            settingsPanel = SettingsPanels.Build(static () => { }),
         });
         overlay.hud = manager;
         hud.AddComponent(overlay);
