@@ -88,7 +88,8 @@ public sealed class FocusRingTests
     {
         using var rig = new FrontendRig();
         rig.Open(GameScenes.Title);
-        // From play, left goes to the link column and up along it.
+        // From play, left goes by the settings button to the link column, and up along it.
+        Pad(rig.Host, PadButton.DpadLeft);
         Pad(rig.Host, PadButton.DpadLeft);
         AssertRingClearOfWords(rig.Host, "a link button");
         Pad(rig.Host, PadButton.DpadUp);
