@@ -45,6 +45,9 @@ public sealed class HudOverlay : Component
     public HudText? coinValue;
     public HudText? bestValue;
     public HudText? newBest;
+
+    /// <summary>The dark strip behind "New best!" in the run, so it reads over the street.</summary>
+    public ScreenTexture? newBestStrip;
     public HudText? nextGoal;
     public List<ButtonCaption> captions = new();
     public List<GroupGUITexture> icons = new();
@@ -81,7 +84,14 @@ public sealed class HudOverlay : Component
         bool summaryNewBest = summary && GameController.instace is { NewBest: true };
         bool inRunNewBest = !summary && !paused && PassedBest(run);
         Place(bestValue, summary && !summaryNewBest, 0.5f, 0.285f);
-        Place(newBest, summaryNewBest || inRunNewBest, 0.5f, summary ? 0.285f : 0.22f);
+        // In the run, under the warm-up hints' line.
+        Place(newBest, summaryNewBest || inRunNewBest, 0.5f, summary ? 0.285f : 0.31f);
+        if (newBestStrip is not null && newBest is not null)
+        {
+            newBestStrip.Enabled = inRunNewBest;
+            float h = newBest.Text.FontSize * 1.9f, w = newBest.Text.FontSize * 8f;
+            newBestStrip.PixelRect = new ScreenRect((width - w) / 2f, height * 0.31f - h / 2f, w, h);
+        }
         Place(distanceLabel, summary, 0.4f, 0.37f);
         Place(coinLabel, summary, 0.6f, 0.37f);
         Place(distanceValue, summary, 0.4f, 0.445f);

@@ -39,6 +39,7 @@ public static class InRunHud
         public readonly (Texture Normal, Texture Active) NoSound = HudTextures.Button("no sound", HudTextures.MutedSpeakerSymbol);
         public readonly (Texture Normal, Texture Active) Settings = HudTextures.Button("settings", HudTextures.GearSymbol);
         public readonly Texture Card = HudTextures.Card();
+        public readonly Texture NewBestStrip = HudTextures.Panel("new best strip", 400, 96, coin: false);
 
         public Texture BadgeOf(PowerUp powerUp) => powerUp.Badge ?? powerUp.Item switch
         {
@@ -82,6 +83,7 @@ public static class InRunHud
         {
             backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })),
             card = Hidden(hud.AddChild("Summary card").AddComponent(new ScreenTexture { Texture = art.Card })),
+            newBestStrip = Hidden(hud.AddChild("New best strip").AddComponent(new ScreenTexture { Texture = art.NewBestStrip })),
             soundOn = art.Sound,
             soundOff = art.NoSound,
         };
