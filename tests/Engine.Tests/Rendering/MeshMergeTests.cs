@@ -99,4 +99,57 @@ public class MeshMergeTests
         Assert.All(merged, m => Assert.True(m.Mesh.Vertices.Length <= MeshMerge.MaxVertices));
         Assert.Equal(perMaterialParts * Cube.Vertices.Length, merged.Sum(m => m.Mesh.Vertices.Length));
     }
+
+    // A 4×4×4 wall with its front at x = 0, and a thin pane standing on that front.
+    static readonly Mesh Wall = Primitives.Box(new Vec3(4f, 4f, 4f));
+    static readonly Matrix4x4 WallPlace = Matrix4x4.CreateTranslation(2f, 0f, 0f);
+    static readonly Mesh Pane = Primitives.Box(new Vec3(0.1f, 1f, 1f));
+
+    public static TheoryData<string, float, bool, float, int> Hidden => new()
+    {
+        // what, pane's centre x, wall solid, wall's opacity, pane triangles kept
+        { "pane on the wall: its back is hidden", -0.05f, true, 1f, 10 },
+        { "pane half sunk into the wall: its back and the inner halves of its sides are inside, not whole", 0f, true, 1f, 10 },
+        { "pane standing clear of the wall", -0.5f, true, 1f, 12 },
+        { "a wall that is not solid hides nothing", -0.05f, false, 1f, 12 },
+        { "a see-through wall hides nothing", -0.05f, true, 0.5f, 12 },
+        { "pane buried in the wall: all of it", 1f, true, 1f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void Faces_inside_an_opaque_solid_part_are_dropped(string what, float paneX, bool wallSolid, float wallOpacity, int kept)
+    {
+        var wallMaterial = new Material("wall", new Rgba(0.5f, 0.5f, 0.5f, wallOpacity));
+        var merged = MeshMerge.Merge("house",
+        [
+            new MeshPart(Wall, wallMaterial, WallPlace, wallSolid),
+            new MeshPart(Pane, Glass, Matrix4x4.CreateTranslation(paneX, 0f, 0f), Solid: true),
+        ]);
+
+        var pane = merged.Single(m => m.Material == Glass).Mesh;
+        Assert.True(kept == pane.TriangleCount, $"{what}: {pane.TriangleCount} triangles kept");
+        // The wall's front lies on the pane's back but looks out of it: the wall keeps every face.
+        Assert.Equal(Wall.TriangleCount, merged.Single(m => m.Material == wallMaterial).Mesh.TriangleCount);
+    }
+
+    [Fact]
+    public void Vertices_alike_in_every_way_are_shared_and_different_ones_are_not()
+    {
+        // Upward normals everywhere and no texture coordinates: a box's 24 corners are 8 points.
+        var up = new Vec3[Cube.Vertices.Length];
+        Array.Fill(up, Vec3.UnitY);
+        var glowing = new Mesh("glow", Cube.Vertices, up, Cube.Indices);
+
+        var merged = MeshMerge.Merge("lamp",
+        [
+            new MeshPart(glowing, Glass, Matrix4x4.Identity),
+            new MeshPart(Cube, Brick, Matrix4x4.Identity),
+        ]);
+
+        Assert.Equal(8, merged[0].Mesh.Vertices.Length);
+        Assert.Equal(Cube.TriangleCount, merged[0].Mesh.TriangleCount);
+        // Flat faces keep their own corners: each face's normal differs.
+        Assert.Equal(Cube.Vertices.Length, merged[1].Mesh.Vertices.Length);
+    }
 }

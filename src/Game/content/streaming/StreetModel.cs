@@ -6,7 +6,9 @@ namespace StreetDash.Game.Content;
 
 /// <summary>
 /// Collects the boxes of a static model and merges them once into one mesh per material, so
-/// every copy of the model shares its meshes and draws as one instanced batch per material.
+/// every copy of the model shares its meshes and draws as one instanced batch per material. The
+/// boxes are solid: the merge drops the faces one box hides inside another (a window's back
+/// against its wall).
 /// </summary>
 internal sealed class StreetModel(string name)
 {
@@ -19,7 +21,7 @@ internal sealed class StreetModel(string name)
         var placement = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f)
                         * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f)
                         * Matrix4x4.CreateTranslation(centre);
-        parts.Add(new MeshPart(Primitives.Box(size, name), material, placement));
+        parts.Add(new MeshPart(Primitives.Box(size, name), material, placement, Solid: true));
         return this;
     }
 
@@ -37,7 +39,9 @@ internal sealed class StreetModel(string name)
         var turn = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f);
         var corners = new Vec3[box.Vertices.Length];
         for (int i = 0; i < corners.Length; i++) corners[i] = Vec3.Transform(box.Vertices[i], turn);
-        parts.Add(new MeshPart(new Mesh(name, corners, up, box.Indices, box.Uvs), material, Matrix4x4.CreateTranslation(centre)));
+        // Untextured, its faces' corners are alike and the merge shares them: 8 vertices instead of 24.
+        var uvs = material.Texture is null ? null : box.Uvs;
+        parts.Add(new MeshPart(new Mesh(name, corners, up, box.Indices, uvs), material, Matrix4x4.CreateTranslation(centre), Solid: true));
         return this;
     }
 
