@@ -132,3 +132,31 @@ public sealed class AchievementTests
         Assert.Equal(AchievementBook.AllDone, rig.Recorder.NextGoal);
     }
 }
+
+public sealed class AchievementToastTests
+{
+    [Fact]
+    public void A_toast_waits_out_a_full_screen_ad_and_then_shows_its_seconds()
+    {
+        using var rig = new RecordsRig(options: new Engine.Hosting.HeadlessOptions { HouseAds = true });
+        Engine.Ads.Initialize("test", testMode: true);
+        Assert.True(rig.Host.RunUntil(() => Engine.Ads.IsReady("video"), 600));
+        const string words = AchievementBook.ToastPrefix + "Run 100 m";
+
+        rig.RunTo(100f);
+        Engine.Ads.Show("video");
+        Assert.True(Engine.Ads.IsShowing);
+        rig.Step(5 * 60);
+        Assert.True(Engine.Ads.IsShowing);
+        rig.Host.Input.Press(Engine.Key.Escape);
+        rig.Step();
+        rig.Host.Input.Release(Engine.Key.Escape);
+        Assert.False(Engine.Ads.IsShowing);
+        Assert.Equal(words, rig.Toast.Shown);
+
+        rig.Step((int)(AchievementToast.Seconds * 60f) - 2);
+        Assert.Equal(words, rig.Toast.Shown);
+        rig.Step(4);
+        Assert.Equal("", rig.Toast.Shown);
+    }
+}

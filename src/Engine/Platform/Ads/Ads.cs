@@ -13,6 +13,7 @@ public static class Ads
 
     public static void Initialize(string gameId, bool testMode) => Service.Initialize(gameId, testMode);
     public static bool IsReady(string placementId) => Service.IsReady(placementId);
+    public static bool IsShowing => Service.IsShowing;
     public static void Show(string placementId, Action<AdResult>? completed = null) => Service.Show(placementId, completed);
     public static void SetBannerPosition(BannerPosition position) => Service.SetBannerPosition(position);
     public static void ShowBanner(string placementId) => Service.ShowBanner(placementId);

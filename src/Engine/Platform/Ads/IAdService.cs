@@ -20,6 +20,9 @@ public interface IAdService
 
     void HideBanner();
 
+    /// <summary>True while a shown ad covers the game.</summary>
+    bool IsShowing => false;
+
     /// <summary>The studio's own ads, for a service that shows house ads; others ignore them.</summary>
     void SetHouseAds(IReadOnlyList<HouseAd> ads) { }
 }
