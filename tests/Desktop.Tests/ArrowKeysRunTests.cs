@@ -84,6 +84,9 @@ public class ArrowKeysRunTests
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-arrows-").FullName;
         var file = Path.Combine(folder, "arrows.sdreplay");
+        // A player who has switched the hints off: the street is the seed's from its first floor, without the warm-up.
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"), "{\"Hints.Off\": 1}");
 
         // On this seed nothing stands in the way of the moves below, even a second and a half
         // apart as on a loaded machine, and straight on in the left lane a barrier ends the run.

@@ -44,7 +44,8 @@ public static class GamePlayScene
             spawnObj_Pref = RecycleProbe.Template,
             patternBuilding = [.. patterns.Buildings],
             patternItem = source.PatternsOf(patterns),
-            patternOpening = StreetPatterns.OpeningOf(patterns),
+            // The warm-up is for a player still learning; the others run the street from its first floor.
+            patternOpening = HintProgress.StillToLearn ? StreetPatterns.OpeningOf(patterns) : [],
         });
         streetObject.AddComponent(new FastLoading { street = street });
 

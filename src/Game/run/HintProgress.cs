@@ -20,6 +20,9 @@ public static class HintProgress
         set => Prefs.SetInt(KeyOff, value ? 1 : 0);
     }
 
+    /// <summary>Whether the player still has a hint to learn: hints on and one of them not learnt yet.</summary>
+    public static bool StillToLearn => !Off && (!Learnt(HintKind.ChangeLane) || !Learnt(HintKind.Jump) || !Learnt(HintKind.Roll));
+
     public static bool Learnt(HintKind kind) => Key(kind) is { } key && Prefs.GetInt(key, 0) != 0;
 
     public static void Learn(HintKind kind)

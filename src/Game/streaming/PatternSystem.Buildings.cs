@@ -23,7 +23,7 @@ public sealed partial class PatternSystem
     void DrawPatterns(float z)
     {
         randomPattern = Rand.Range(0, patternBuilding.Count);
-        if (drawBuilding?.Invoke(z) is >= 0 and var chosen && chosen < patternBuilding.Count) randomPattern = chosen;
+        if (drawBuilding?.Invoke(z, randomPattern) is >= 0 and var chosen && chosen < patternBuilding.Count) randomPattern = chosen;
         randomItem = Rand.Range(0, patternItem.Count);
         if (floorsOfRun < patternOpening.Count && patternItem.IndexOf(patternOpening[floorsOfRun]) is >= 0 and var opening) randomItem = opening;
         floorsOfRun++;

@@ -44,10 +44,11 @@ public sealed partial class PatternSystem : Component
     public List<SetItem> patternOpening = new();
 
     /// <summary>
-    /// Chooses the building pattern of a floor from where it is laid (its z), so the street's
-    /// districts can keep to their own styles; null draws among all of them. It must not allocate.
+    /// Chooses the building pattern of a floor from where it is laid (its z) and the index drawn
+    /// at random, so the street's districts can keep to their own styles without drawing again
+    /// (a seed lays the same items as ever); null keeps the draw. It must not allocate.
     /// </summary>
-    public Func<float, int>? drawBuilding;
+    public Func<float, int, int>? drawBuilding;
 
     public int[]? amountBuildingSpawn;
     public int[]? amountItemSpawn;

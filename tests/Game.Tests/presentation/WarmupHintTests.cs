@@ -69,8 +69,8 @@ public sealed class WarmupHintTests
         {
             shown |= Hints.Showing != HintKind.None || Hints.text!.Enabled;
             return RunOver;
-        }, 1200);
-        Assert.True(RunOver, "the runner never reached the wall");
+        }, 60 * 60);
+        Assert.True(RunOver, "the runner never met an obstacle");
         Assert.False(shown);
     }
 

@@ -84,7 +84,7 @@ public sealed class DistrictTests
         for (int d = 0; d < Districts.All.Length; d++)
             for (int k = 0; k < 20; k++)
             {
-                int chosen = street.drawBuilding!(d * Districts.Length + 40f);
+                int chosen = street.drawBuilding!(d * Districts.Length + 40f, k % files.Count);
                 Assert.Contains(Path.GetFileNameWithoutExtension(files[chosen]), Districts.All[d].BuildingPatterns);
             }
     }

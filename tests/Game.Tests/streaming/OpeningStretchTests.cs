@@ -50,6 +50,23 @@ public sealed class OpeningStretchTests
         AssertOpening(street);
     }
 
+    [Theory]
+    [InlineData(HintProgress.KeyOff)]
+    [InlineData(HintProgress.KeyChangeLane, HintProgress.KeyJump, HintProgress.KeyRoll)]
+    public void A_player_with_nothing_left_to_learn_runs_the_street_from_its_first_floor(params string[] saved)
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Seed = 1 });
+        foreach (string key in saved) host.Prefs.SetInt(key, 1);
+        host.Load(GameScenes.GamePlay);
+        var street = PatternSystem.instance!;
+        Assert.True(host.RunUntil(() => street.loadingComplete, 3000));
+        Assert.Empty(street.patternOpening);
+        bool opening = ObstaclesAt(street, 32f) is [var b] && b == Block
+            && ObstaclesAt(street, 64f).SequenceEqual([Barrier, Barrier, Barrier])
+            && ObstaclesAt(street, 96f).SequenceEqual([RollBar, RollBar, RollBar]);
+        Assert.False(opening);
+    }
+
     [Fact]
     public void The_opening_names_shipped_patterns_that_pass_the_checks()
     {

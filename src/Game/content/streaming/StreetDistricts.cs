@@ -60,12 +60,12 @@ public sealed class StreetDistricts : Component
         Apply(Offset);
     }
 
-    /// <summary>A building pattern of the district a floor at z is laid in, or -1 to draw among all.</summary>
-    int DrawBuilding(float z)
+    /// <summary>The building pattern of the district a floor at z is laid in that the random draw picks, or the draw itself when the district names none.</summary>
+    int DrawBuilding(float z, int drawn)
     {
         int d = Districts.IndexAt(z + Offset);
-        if (d >= patterns.Length || patterns[d].Length == 0) return -1;
-        return patterns[d][Rand.Range(0, patterns[d].Length)];
+        if (d >= patterns.Length || patterns[d].Length == 0) return drawn;
+        return patterns[d][drawn % patterns[d].Length];
     }
 
     protected override void LateUpdate()

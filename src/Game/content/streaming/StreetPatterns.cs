@@ -9,7 +9,7 @@ public static class StreetPatterns
     public static readonly PatternVocabulary Vocabulary = new(StreetItems.All, Role, StreetBuildings.All);
 
     /// <summary>
-    /// The item patterns every run opens with, one floor each: a wall to step round, then barriers
+    /// The item patterns a run opens with while the player has hints to learn, one floor each: a wall to step round, then barriers
     /// to jump, then bars to roll under, so each kind comes alone and after the one before it.
     /// </summary>
     public static readonly string[] Opening = ["00-warmup-1-lanes", "00-warmup-2-jump", "00-warmup-3-roll"];
