@@ -16,6 +16,8 @@ static class Session
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
         if (options.Replay is not null || options.RecordPath is not null || options.Autoplay) options.Ended = RunReport.Print;
         options.Icon = GameMark.Icon();
+        options.MinimumWidth = Game.Presentation.LayoutScaler.SmallestReadableWidth;
+        options.MinimumHeight = Game.Presentation.LayoutScaler.SmallestReadableHeight;
         return new DesktopHost(catalog, options).Run();
     }
 

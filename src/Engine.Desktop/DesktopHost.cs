@@ -168,7 +168,7 @@ public sealed class DesktopHost : IApplicationHost
         }
         try
         {
-            Raylib.SetWindowMinSize(ScreenLimits.MinWidth, ScreenLimits.MinHeight);
+            Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
             WindowIcon.Set(options.Icon);
             placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.

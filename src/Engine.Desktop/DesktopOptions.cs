@@ -20,6 +20,13 @@ public sealed class DesktopOptions
     public int? Width { get; set; }
     public int? Height { get; set; }
 
+    /// <summary>
+    /// The smallest the player can drag the window to, a hint to the window manager (which may
+    /// ignore it); the game sets the size below which its words would be too small to read.
+    /// </summary>
+    public int MinimumWidth { get; set; } = ScreenLimits.MinWidth;
+    public int MinimumHeight { get; set; } = ScreenLimits.MinHeight;
+
     /// <summary>The 3-D scene's size against the window's (the GUI is always full size); <see cref="Rendering.SceneScale.Automatic"/> when null.</summary>
     public float? RenderScale { get; set; }
 

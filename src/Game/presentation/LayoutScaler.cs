@@ -38,6 +38,14 @@ public static class LayoutScaler
     /// <summary>The screen the texts, font sizes and the front end are authored on.</summary>
     public static readonly Vec2 Reference2048x1024 = new(2048f, 1024f);
 
+    /// <summary>
+    /// The smallest window the player may drag to: 800 wide is the least at which the smallest
+    /// authored words (size 3, by the smaller factor) are 12 px; 450 is a 16:9 window's height at
+    /// that width, above the 400 those words need.
+    /// </summary>
+    public const int SmallestReadableWidth = 800;
+    public const int SmallestReadableHeight = 450;
+
     /// <summary>The factors of the real screen against a reference one.</summary>
     public static Vec2 Factors(Vec2 reference) => new(Screen.Width / reference.X, Screen.Height / reference.Y);
 

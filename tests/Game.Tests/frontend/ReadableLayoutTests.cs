@@ -17,10 +17,18 @@ public sealed class ReadableLayoutTests
     // About the mean advance of the game's bold face in em, capitals and digits included.
     const float Advance = 0.6f;
 
-    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 }, { 2560, 1080 } };
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 }, { 2560, 1080 },
+        { LayoutScaler.SmallestReadableWidth, LayoutScaler.SmallestReadableHeight },
+    };
 
     // The HUD's pictures are sized by the width alone, so a very wide window (21:9) outgrows their room at the top.
-    public static TheoryData<int, int> RunWindows => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 } };
+    public static TheoryData<int, int> RunWindows => new()
+    {
+        { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 },
+        { LayoutScaler.SmallestReadableWidth, LayoutScaler.SmallestReadableHeight },
+    };
 
     static HeadlessOptions Window(int width, int height) => new() { ScreenWidth = width, ScreenHeight = height };
 
