@@ -53,30 +53,41 @@ public class ArrowKeysRunTests
         return -1;
     }
 
-    /// <summary>Taps a key and waits until the window shows what it did.</summary>
-    static void Tap(string window, string key, string what, Func<XWindowImage.Shown, bool> done)
-    {
-        WindowDriver.Run("key", key);
-        XWindowImage.WaitFor(window, $"{what} after {key}", done);
-    }
+    static bool RunOver(XWindowImage.Shown p) => AdUp(p) || SummaryUp(p);
 
-    static void Steer(string window, string key, int lane) =>
-        Tap(window, key, $"the runner in lane {lane}", p => Lane(p) == lane && RunGoesOn(p));
+    /// <summary>From the end of a run to the next run under way: Escape closes the ad once it can be closed, Enter on the summary starts the next run.</summary>
+    static void NextRun(string window)
+    {
+        static XWindowImage.Shown Next(string window) =>
+            XWindowImage.WaitFor(window, "a closable ad, the summary or the next run", p => AdClosable(p) || SummaryUp(p) || RunGoesOn(p));
+        for (var seen = Next(window); !RunGoesOn(seen); seen = Next(window))
+        {
+            WindowDriver.Run("key", AdClosable(seen) ? "Escape" : "Return");
+            XWindowImage.WaitFor(window, "the ad or the summary gone", p => AdClosable(seen) ? !AdUp(p) : !SummaryUp(p));
+        }
+        XWindowImage.WaitFor(window, "the runner in the middle lane of a run", p => RunGoesOn(p) && Lane(p) == 1 && TorsoTop(p) > 0);
+    }
 
     // Where the torso stands while the runner runs, as the camera shows it now.
-    static int Running(string window) => TorsoTop(XWindowImage.WaitFor(window, "the runner on its feet", p => TorsoTop(p) > 0));
+    static int Running(string window) => TorsoTop(XWindowImage.WaitFor(window, "the runner on its feet", p => TorsoTop(p) > 0 || RunOver(p)));
 
-    static void Jump(string window)
+    /// <summary>
+    /// Taps an arrow and waits until the window shows what it did (true), or that the run ended
+    /// first (false): how soon the street blocks the moves depends on how fast the machine shows them.
+    /// </summary>
+    static bool Tap(string window, string key, int lane)
     {
-        int torso = Running(window);
-        Tap(window, "Up", "the runner in the air", p => TorsoTop(p) is > 0 and var top && top < torso - 10);
-    }
-
-    // Rolling, the runner curls up low (its back can hide the shirt altogether).
-    static void Roll(string window)
-    {
-        int torso = Running(window);
-        Tap(window, "Down", "the runner rolling", p => TorsoTop(p) is var top && (top < 0 || top > torso + 40));
+        int torso = key is "Up" or "Down" ? Running(window) : 0;
+        Func<XWindowImage.Shown, bool> done = key switch
+        {
+            "Up" => p => TorsoTop(p) is > 0 and var top && top < torso - 10,
+            // Rolling, the runner curls up low (its back can hide the shirt altogether).
+            "Down" => p => TorsoTop(p) is var top && (top < 0 || top > torso + 40),
+            _ => p => Lane(p) == lane && RunGoesOn(p),
+        };
+        WindowDriver.Run("key", key);
+        string what = key switch { "Up" => "the runner in the air", "Down" => "the runner rolling", _ => $"the runner in lane {lane}" };
+        return !RunOver(XWindowImage.WaitFor(window, $"{what} after {key}", p => done(p) || RunOver(p)));
     }
 
     [DisplayFact]
@@ -88,9 +99,8 @@ public class ArrowKeysRunTests
         Directory.CreateDirectory(Path.Combine(folder, "data"));
         File.WriteAllText(Path.Combine(folder, "data", "prefs.json"), "{\"Hints.Off\": 1}");
 
-        // On this seed nothing stands in the way of the moves below, even a second and a half
-        // apart as on a loaded machine, and straight on in the left lane a barrier ends the run.
-        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "9", "--frames", "3600", "--window", "1280x720", "--mute", "--record", file,
+        // The frame count only ends a session that went wrong; the test closes the window itself.
+        var result = AppProcess.RunWhile(["--scene", "GamePlay", "--seed", "9", "--frames", "7200", "--window", "1280x720", "--mute", "--record", file,
                 "--data-dir", Path.Combine(folder, "data")],
             () =>
             {
@@ -99,28 +109,26 @@ public class ArrowKeysRunTests
                 WindowDriver.WaitForFocus(window);
                 // Through the loading to the runner in the middle lane, then steering with the arrows only.
                 XWindowImage.WaitFor(window, "the runner in the middle lane of a run", p => RunGoesOn(p) && Lane(p) == 1 && TorsoTop(p) > 0);
-                Steer(window, "Left", 0);
-                Jump(window);
-                Steer(window, "Right", 1);
-                Steer(window, "Right", 2);
-                Roll(window);
-                Steer(window, "Left", 1);
-                Jump(window);
-                Steer(window, "Left", 0);
-
-                // Then straight on into the street until the run ends; Escape closes the ad once
-                // it can be closed, and Enter on the summary starts the next run.
-                XWindowImage.WaitFor(window, "the end of the run", p => AdUp(p) || SummaryUp(p));
-                static XWindowImage.Shown Next(string window) =>
-                    XWindowImage.WaitFor(window, "a closable ad, the summary or the next run", p => AdClosable(p) || SummaryUp(p) || RunGoesOn(p));
-                for (var seen = Next(window); !RunGoesOn(seen); seen = Next(window))
+                // Each move shown before the next; a run that ends first starts again in the middle lane
+                // with the move that was cut short.
+                int lane = 1, runs = 1;
+                foreach (var key in new[] { "Left", "Up", "Right", "Right", "Down", "Left", "Up", "Left" })
                 {
-                    if (AdClosable(seen)) Tap(window, "Escape", "the ad closed", p => !AdUp(p));
-                    else Tap(window, "Return", "the summary gone", p => !SummaryUp(p));
+                    int next = key switch { "Left" => Math.Max(0, lane - 1), "Right" => Math.Min(2, lane + 1), _ => lane };
+                    while (!Tap(window, key, next))
+                    {
+                        Assert.True(++runs <= 4, $"three runs ended before the runner could {key}");
+                        NextRun(window);
+                        lane = 1;
+                        next = key switch { "Left" => 0, "Right" => 2, _ => 1 };
+                    }
+                    lane = next;
                 }
-                // The next run under way: the runner steers in it too.
-                XWindowImage.WaitFor(window, "the runner in the middle lane of the next run", p => RunGoesOn(p) && Lane(p) == 1 && TorsoTop(p) > 0);
-                Steer(window, "Right", 2);
+
+                // Then straight on into the street until the run ends, and on into the next, where the runner steers too.
+                XWindowImage.WaitFor(window, "the end of the run", RunOver);
+                NextRun(window);
+                Assert.True(Tap(window, "Right", 2), "the run ended before the runner could go right");
                 XWindowClose.Send(ulong.Parse(window));
             },
             null);
