@@ -42,7 +42,7 @@ public static class SettingsTexts
             $"Pause: {Key(GameAction.Pause)} or Escape;  sound on or off: M;  full screen: F11",
             "Menus: the arrows move, Enter presses, Escape closes",
             MouseHeading,
-            "Swipe with the button held: sideways changes lane, up jumps, down rolls",
+            "Swipe, button held: sideways changes lane, up jumps, down rolls",
             "Click a button to press it; drag a slider",
             GamepadHeading,
             "Stick or d-pad steers, jumps and rolls;  A jumps, B rolls, Start pauses",
