@@ -113,11 +113,12 @@ public sealed class RunHints : Component
         _ => HintKind.None,
     };
 
+    /// <summary>The hint's words, with the keys as the player has bound them (the texts above with the default keys).</summary>
     public static string TextOf(HintKind kind) => kind switch
     {
-        HintKind.ChangeLane => ChangeLaneText,
-        HintKind.Jump => JumpText,
-        HintKind.Roll => RollText,
+        HintKind.ChangeLane => HintWords.ChangeLane,
+        HintKind.Jump => HintWords.Jump,
+        HintKind.Roll => HintWords.Roll,
         _ => "",
     };
 

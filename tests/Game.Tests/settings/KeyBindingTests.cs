@@ -1,5 +1,7 @@
 using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
 using StreetDash.Game.Settings;
 using Dir = StreetDash.Game.Runner.Controller.DirectionInput;
@@ -69,5 +71,19 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Equal(Dir.Null, Press(Key.W));
         Assert.Equal(Dir.Up, Press(Key.Up));
         Assert.Equal(Dir.Down, Press(Key.S));
+    }
+
+    [Fact]
+    public void The_warm_up_hints_name_the_keys_as_bound()
+    {
+        Assert.Equal(RunHints.JumpText, RunHints.TextOf(HintKind.Jump));
+        Assert.Equal(RunHints.ChangeLaneText, RunHints.TextOf(HintKind.ChangeLane));
+
+        Assert.True(KeyBindings.TryBind(GameAction.Jump, Key.Space, out _));
+        Assert.True(KeyBindings.TryBind(GameAction.Left, Key.J, out _));
+
+        Assert.Equal("Space to jump", RunHints.TextOf(HintKind.Jump));
+        Assert.Equal("J/D or ←/→ to change lane", RunHints.TextOf(HintKind.ChangeLane));
+        Assert.Same(RunHints.TextOf(HintKind.Jump), RunHints.TextOf(HintKind.Jump));
     }
 }

@@ -151,4 +151,17 @@ public sealed class SettingsPanelTests
         CameraFollow.instace.ActiveShake();
         Assert.True(CameraFollow.instace.Shaking);
     }
+
+    [Fact]
+    public void A_rebound_pause_key_pauses_the_run_and_the_old_one_no_longer_does()
+    {
+        using var rig = new HudRig();
+        rig.Life.StartRunPastTheLine();
+        Assert.True(KeyBindings.TryBind(GameAction.Pause, Key.O, out _));
+
+        rig.Tap(Key.P);
+        Assert.False(rig.Life.Run.pause);
+        rig.Tap(Key.O);
+        Assert.True(rig.Life.Run.pause);
+    }
 }
