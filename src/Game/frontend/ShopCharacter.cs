@@ -13,7 +13,8 @@ namespace StreetDash.Game.Frontend;
 /// The character shop. Its children are the character models, laid out in a row along x; the
 /// whole row slides so that the character on show stands where the first one stood. Each GUI pass
 /// draws the coin total, the price of a locked character, buy or select (or the selected
-/// indicator), two arrows and back. A sideways drag anywhere browses too: the gesture cycle
+/// indicator), two arrows and back, and for a moment what the last press did: a buy with too few
+/// coins flashes the price and says so, a purchase is confirmed, coins that arrived are counted. A sideways drag anywhere browses too: the gesture cycle
 /// <see cref="WaitInput"/> → <see cref="SelectDirection"/> → <see cref="MoveToPoint"/> runs forever,
 /// exactly one of its routines alive at a time.
 /// </summary>
