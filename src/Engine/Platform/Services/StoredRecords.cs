@@ -24,6 +24,8 @@ public sealed class StoredRecords
 
     readonly Func<IPreferences> store;
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    // Keys made once per name: a power-up taken reports progress, and a pickup should not build strings.
+    readonly Dictionary<string, string> achievementKeys = new(StringComparer.Ordinal);
     IPreferences? reportedFor;
 
     /// <summary>Records in the store <paramref name="store"/> gives at each call (a host may swap its store).</summary>
@@ -51,7 +53,7 @@ public sealed class StoredRecords
     public int Progress(string achievement)
     {
         var prefs = store();
-        string key = AchievementPrefix + achievement;
+        string key = AchievementKey(achievement);
         int progress = prefs.GetInt(key, 0);
         if (progress >= 0) return progress;
         if (FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds {progress}, below zero; the achievement counts from 0");
@@ -66,8 +68,14 @@ public sealed class StoredRecords
     {
         int old = Progress(achievement);
         if (progress <= old) return false;
-        store().SetInt(AchievementPrefix + achievement, progress);
+        store().SetInt(AchievementKey(achievement), progress);
         return old < goal && progress >= goal;
+    }
+
+    string AchievementKey(string achievement)
+    {
+        if (!achievementKeys.TryGetValue(achievement, out var key)) achievementKeys[achievement] = key = AchievementPrefix + achievement;
+        return key;
     }
 
     List<ScoreEntry> Read(string board, IPreferences prefs)
