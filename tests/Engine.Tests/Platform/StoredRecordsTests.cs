@@ -117,6 +117,24 @@ public class StoredRecordsTests
     }
 
     [Fact]
+    public void A_board_stored_as_a_number_and_a_count_stored_as_text_read_as_empty_with_one_log_line_each()
+    {
+        using var host = TestScenes.Host(() => { });
+        host.Prefs.SetInt(StoredRecords.BoardPrefix + Board, 42);
+        host.Prefs.SetString(StoredRecords.AchievementPrefix + "ten runs", "9");
+
+        Assert.Empty(GameServices.Scores(Board));
+        Assert.Equal(0, GameServices.AchievementProgress("ten runs"));
+        Assert.Equal(0, GameServices.ReportScore(Board, Entry(10)));
+        Assert.False(GameServices.ReportProgress("ten runs", 1, 10));
+
+        Assert.Equal(Entry(10), Assert.Single(GameServices.Scores(Board)));
+        Assert.Equal(1, GameServices.AchievementProgress("ten runs"));
+        Assert.Single(host.LogLines, l => l.Contains(StoredRecords.BoardPrefix + Board, StringComparison.Ordinal));
+        Assert.Single(host.LogLines, l => l.Contains("ten runs", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Boards_and_progress_outlive_the_host_in_its_data_folder()
     {
         string dir = Directory.CreateTempSubdirectory("records-test-").FullName;

@@ -55,6 +55,11 @@ public sealed class StoredRecords
         var prefs = store();
         string key = AchievementKey(achievement);
         int progress = prefs.GetInt(key, 0);
+        if (prefs.Entries.TryGetValue(key, out var stored) && stored is not int)
+        {
+            if (FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds text, not a count; the achievement counts from 0");
+            return 0;
+        }
         if (progress >= 0) return progress;
         if (FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds {progress}, below zero; the achievement counts from 0");
         return 0;
@@ -83,6 +88,11 @@ public sealed class StoredRecords
         string key = BoardPrefix + board;
         string text = prefs.GetString(key, "");
         var entries = new List<ScoreEntry>(BoardSize + 1);
+        if (prefs.Entries.TryGetValue(key, out var stored) && stored is not string)
+        {
+            if (FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds a number, not a board; the board starts empty");
+            return entries;
+        }
         if (text.Length == 0) return entries;
         if (text.Length > MaxBoardText)
         {
