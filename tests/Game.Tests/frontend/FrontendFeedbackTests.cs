@@ -107,6 +107,22 @@ public sealed class FrontendFeedbackTests
         Assert.True(mark.Value.Rect.X < rig.Host.World.ScreenWidth / 2f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1, "BUY")]
+    [InlineData(1920, 1080, 0, "SELECTED")]
+    [InlineData(800, 900, 1, "BUY")]
+    public void The_buy_or_select_button_stands_centred_under_the_name(int width, int height, int character, string caption)
+    {
+        using var rig = new FrontendRig(options: new StreetDash.Engine.Hosting.HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        OpenShopOn(rig, character);
+        rig.Step();
+
+        var button = TextOf(rig, caption)!.Value.Rect;
+        var name = TextOf(rig, Characters.All[character].Name)!.Value.Rect;
+        Assert.Equal(width / 2f, button.X + button.Width / 2f, 0.5f);
+        Assert.Equal(name.X + name.Width / 2f, button.X + button.Width / 2f, 0.5f);
+    }
+
     [Fact]
     public void Tap_to_play_plays_as_the_play_button_does()
     {
