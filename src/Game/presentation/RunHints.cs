@@ -76,7 +76,8 @@ public sealed class RunHints : Component
             HintProgress.Learn(Showing);
             Showing = HintKind.None;
         }
-        if (!off) Look(runner, z, speed);
+        // Once every hint is learnt the street is no longer looked at.
+        if (!off && !(learnt[(int)HintKind.ChangeLane] && learnt[(int)HintKind.Jump] && learnt[(int)HintKind.Roll])) Look(runner, z, speed);
     }
 
     // The nearest obstacle in the runner's lane within the lead whose hint is not yet learnt.
