@@ -76,8 +76,9 @@ public sealed class ShopCharacter : Component
     public List<Vec3> point = new();
     public Vec3 getMousePos;
 
-    /// <summary>What a buy did: too few coins, or the character bought.</summary>
-    public Notice buyNotice = new() { at = new Vec2(1024f, 955f) };
+    /// <summary>What a buy did: too few coins, or the character bought. Between the podium and the
+    /// price, since the banner takes the strip under the buy button.</summary>
+    public Notice buyNotice = new() { at = new Vec2(1024f, 700f) };
 
     /// <summary>Coins that arrived from elsewhere while the shop showed (the rewarded video's), beside the total.</summary>
     public Notice coinNotice = new() { at = new Vec2(60f, 150f), anchor = TextAnchor.MiddleLeft };

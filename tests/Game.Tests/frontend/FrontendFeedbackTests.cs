@@ -1,4 +1,6 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
+using StreetDash.Engine.Platform;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Content;
 using StreetDash.Game.Frontend;
@@ -48,6 +50,25 @@ public sealed class FrontendFeedbackTests
         rig.StepSeconds(2.5f);
         Assert.False(Says(rig, ShopCharacter.NotEnoughCoins));
         Assert.Equal(steady, price.Color);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 900)]
+    public void What_a_buy_says_stands_clear_of_the_banner_and_the_buy_button(int width, int height)
+    {
+        using var rig = new FrontendRig(h => h.Prefs.SetInt(GameData.KeyCoin, 10), new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        OpenShopOn(rig, 1);
+
+        rig.Click(BuyButton(rig));
+        rig.Step();
+
+        var notice = TextOf(rig, ShopCharacter.NotEnoughCoins)!.Value;
+        float bottom = notice.Rect.Y + notice.Rect.Height / 2f + notice.FontSize / 2f;
+        var banner = LocalAdLayout.Banner(width, height);
+        Assert.True(bottom <= banner.Y, $"the notice reaches {bottom} px, the banner starts at {banner.Y} px");
+        Assert.True(bottom <= BuyButton(rig).Y, $"the notice reaches {bottom} px, the buy button's words start at {BuyButton(rig).Y} px");
     }
 
     [Fact]
