@@ -24,7 +24,11 @@ public class RunnerSteeringTests
         return left;
     }
 
-    /// <summary>Lane lines left of the runner and in all on its row; -1 lines when there is no runner.</summary>
+    /// <summary>
+    /// Lane lines left of the runner and in all, on the first row below it that crosses both lane
+    /// lines; -1 lines when there is no runner. The lines are dashed, so a single row can fall in a
+    /// gap of one of them, depending on how far the runner has come when the picture is taken.
+    /// </summary>
     static (int Left, int Lines) LinesBesideRunner(int width, int height, Func<int, int, (int R, int G, int B)> pixel)
     {
         long sumX = 0;
@@ -38,7 +42,18 @@ public class RunnerSteeringTests
                     n++;
                 }
         if (n <= 200) return (0, -1);
-        int row = (bottom + height) / 2, centre = (int)(sumX / n);
+        int middle = (bottom + height) / 2, centre = (int)(sumX / n), reach = (height - bottom) / 3;
+        var found = LinesOnRow(width, middle, centre, pixel);
+        for (int step = 2; step <= reach && found.Lines != 2; step += 2)
+        {
+            found = LinesOnRow(width, middle + step, centre, pixel);
+            if (found.Lines != 2) found = LinesOnRow(width, middle - step, centre, pixel);
+        }
+        return found;
+    }
+
+    static (int Left, int Lines) LinesOnRow(int width, int row, int centre, Func<int, int, (int R, int G, int B)> pixel)
+    {
         int left = 0, right = 0;
         bool inLine = false;
         for (int x = 0; x < width; x++)
