@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static StreetDash.Desktop.Tests.FrontendScreens;
 using static StreetDash.Desktop.Tests.RunScreens;
 
 namespace StreetDash.Desktop.Tests;
@@ -11,17 +12,9 @@ namespace StreetDash.Desktop.Tests;
 [Collection(nameof(FrontendPathTests))]
 public class FrontendPathTests
 {
-    // Where things are on a 1280 × 720 window, from the scenes' layouts.
-    static readonly (int X, int Y) PanelClose = (975, 120);
-    static readonly (int X, int Y) TitlePlay = (640, 577);
+    // Where the title's quit button is on a 1280 × 720 window; the other controls are in FrontendScreens.
     static readonly (int X, int Y) TitleQuit = (1217, 63);
-    static readonly (int X, int Y) ShopNext = (880, 330);
-    static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);
-    static readonly (int X, int Y) ShopPlay = (1150, 619);
 
-    static bool Red((int R, int G, int B) p) => p.R > 200 && p.G < 110 && p.B < 110;
-    static bool Green((int R, int G, int B) p) => p.R < 120 && p.G > 170 && p.B < 140;
-    static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 120 and < 190 && p.B < 70;
     static bool Blue((int R, int G, int B) p) => p.R < 90 && p.G is > 90 and < 170 && p.B > 200;
     // The house banner's strip, along its top edge above its picture and words.
     static bool BannerStrip((int R, int G, int B) p) => Picture.Distance(p, (28, 32, 48)) < 8;
@@ -31,11 +24,6 @@ public class FrontendPathTests
     static bool Shirt((int R, int G, int B) p) => p.R > 170 && p.G < 110 && p.B < 90;
 
     static int Count(XWindowImage.Shown p, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test) => p.Count(x0, y0, width, height, test);
-
-    static int Around(XWindowImage.Shown p, (int X, int Y) at, int half, Func<(int R, int G, int B), bool> test) =>
-        Count(p, at.X - half, at.Y - half, 2 * half, 2 * half, test);
-
-    static bool Shows(XWindowImage.Shown p, (int X, int Y) at, Func<(int R, int G, int B), bool> test) => Around(p, at, 30, test) > 400;
 
     static bool BannerUp(XWindowImage.Shown p) => Count(p, 390, 656, 500, 6, BannerStrip) > 2_500;
 

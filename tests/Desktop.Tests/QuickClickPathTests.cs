@@ -1,3 +1,4 @@
+using static StreetDash.Desktop.Tests.FrontendScreens;
 using static StreetDash.Desktop.Tests.RunScreens;
 
 namespace StreetDash.Desktop.Tests;
@@ -10,20 +11,6 @@ namespace StreetDash.Desktop.Tests;
 [Collection(nameof(QuickClickPathTests))]
 public class QuickClickPathTests
 {
-    // Where things are on a 1280 × 720 window, from the scenes' layouts.
-    static readonly (int X, int Y) PanelClose = (975, 120);
-    static readonly (int X, int Y) TitlePlay = (640, 577);
-    static readonly (int X, int Y) ShopNext = (880, 330);
-    static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);
-    static readonly (int X, int Y) ShopPlay = (1150, 619);
-
-    static bool Red((int R, int G, int B) p) => p.R > 200 && p.G < 110 && p.B < 110;
-    static bool Green((int R, int G, int B) p) => p.R < 120 && p.G > 170 && p.B < 140;
-    static bool Orange((int R, int G, int B) p) => p.R > 220 && p.G is > 120 and < 190 && p.B < 70;
-
-    static bool Shows(XWindowImage.Shown p, (int X, int Y) at, Func<(int R, int G, int B), bool> test) =>
-        p.Count(at.X - 30, at.Y - 30, 60, 60, test) > 400;
-
     static bool PanelUp(XWindowImage.Shown p) => Shows(p, PanelClose, Red);
 
     // One press and release with no pause between them; never repeated, so a lost click fails the test.
