@@ -61,6 +61,12 @@ public abstract class Component
     /// <summary>Stops every routine of this component (delayed calls are not routines of this kind; see <see cref="CancelInvoke"/>).</summary>
     public void StopAllRoutines() => RunningWorld.Routines.StopAll(this);
 
+    /// <summary>
+    /// Whether a routine of this component still runs (delayed calls aside): one that threw has
+    /// ended, so a chain of routines that stops short shows here.
+    /// </summary>
+    public bool HasRunningRoutines => RunningWorld.Routines.IsRunningAny(this);
+
     /// <summary>Runs the method of that name (no arguments) once, after a delay in seconds.</summary>
     public void Invoke(string methodName, float delay) => RunningWorld.Routines.Invoke(this, RoutineMethods.CreateAction(this, methodName), methodName, delay);
 

@@ -76,6 +76,16 @@ public sealed class RoutineScheduler
         }
     }
 
+    internal bool IsRunningAny(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Active && !r.IsDelayedCall && r.Owner == owner) return true;
+        }
+        return false;
+    }
+
     internal bool IsInvoking(Component owner, string name)
     {
         for (int i = 0; i < running.Count; i++)

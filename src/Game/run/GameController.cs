@@ -1,6 +1,7 @@
 using System.Collections;
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
+using StreetDash.Engine.Ui;
 using StreetDash.Game.Ads;
 using StreetDash.Game.Streaming;
 
@@ -71,8 +72,34 @@ public sealed class GameController : Component
 
     IEnumerator WaitLoading()
     {
-        while (Streamer is not { loadingComplete: true }) yield return null;
+        while (Streamer is not { loadingComplete: true })
+        {
+            if (Streamer?.LoadStopped() == true)
+            {
+                StartRoutine(BackToTitle(), nameof(BackToTitle));
+                yield break;
+            }
+            yield return null;
+        }
         StartRoutine(InitPlayer(), nameof(InitPlayer));
+    }
+
+    /// <summary>What the loading screen says in place of the bar when the street cannot load.</summary>
+    public const string LoadFailedText = "The street could not load. Back to the title...";
+
+    /// <summary>Long enough to read the message and the fault notice above it.</summary>
+    public const float LoadFailedSeconds = 4f;
+
+    readonly GuiStyle loadFailedStyle = new() { Alignment = TextAnchor.MiddleCenter, TextColor = new Rgba(1f, 0.86f, 0.4f) };
+    bool loadFailed;
+
+    // The street has said why (the log and its fault notice); the title still works, and nothing
+    // was saved since this scene began, so there is nothing to lose on the way back.
+    IEnumerator BackToTitle()
+    {
+        loadFailed = true;
+        yield return Wait.Seconds(LoadFailedSeconds);
+        Scenes.Load(SceneNames.Title);
     }
 
     IEnumerator InitPlayer()
@@ -162,6 +189,11 @@ public sealed class GameController : Component
         {
             var street = Streamer;
             if (street is null || street.loadingComplete) return;
+            if (loadFailed)
+            {
+                DrawLoadFailed();
+                return;
+            }
             percentCount = Lerp.Float(percentCount, street.loadingPercent, Time.FrameTime * 5f);
             DrawLoadingBar(percentCount, PercentLabel.For(percentCount));
         }
@@ -171,6 +203,14 @@ public sealed class GameController : Component
             if (calOnGUI is null) return;
             DrawLoadingBar(100f, PercentLabel.Full);
         }
+    }
+
+    void DrawLoadFailed()
+    {
+        var r = rect_progressbar;
+        var bar = calOnGUI!.SetGUI_Left(r.X, r.Y, r.Width, r.Height);
+        loadFailedStyle.FontSize = (int)MathF.Max(16f, bar.Height * 0.8f);
+        Gui.Label(new ScreenRect(0f, bar.Y - bar.Height, Screen.Width, 3f * bar.Height), LoadFailedText, loadFailedStyle);
     }
 
     // The group clips a full-width fill to the shown fraction, so the fill is revealed from the left.

@@ -161,7 +161,23 @@ public sealed partial class PatternSystem : Component
             RefuseLoad(fault);
             return;
         }
+        loadStarted = true;
         StartRoutine(CalAmountItem(), nameof(CalAmountItem));
+    }
+
+    /// <summary>True once this street's own load has begun (a test street lays itself).</summary>
+    bool loadStarted;
+
+    /// <summary>
+    /// Whether the load has stopped short: refused content, or a step of the load that threw
+    /// (the engine logged the error and ended the routine, so the chain of load routines broke).
+    /// Each stage starts the next before it ends, so a load that goes on always has one running.
+    /// </summary>
+    public bool LoadStopped()
+    {
+        if (loadStarted && !loadingComplete && ContentFault is null && !HasRunningRoutines)
+            RefuseLoad("laying out the street stopped with an error (the log has it)");
+        return ContentFault is not null;
     }
 
     // Occupancy is cleared by the length of the left lists, and a pattern fills slots by index.

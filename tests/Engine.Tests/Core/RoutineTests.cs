@@ -40,12 +40,18 @@ public class RoutineTests
         }
 
         public void Ping() => Log.Add($"{Time.FrameCount}:ping");
+
+        public IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken");
+        }
     }
 
-    static (HeadlessHost host, Scripted s) Make(float frameTime = 1f / 60f)
+    static (HeadlessHost host, Scripted s) Make(float frameTime = 1f / 60f, HeadlessOptions? options = null)
     {
         Scripted? s = null;
-        var host = TestScenes.Host(() => s = new SceneObject("r").AddComponent(new Scripted()), new() { FrameTime = frameTime });
+        var host = TestScenes.Host(() => s = new SceneObject("r").AddComponent(new Scripted()), options ?? new() { FrameTime = frameTime });
         return (host, s!);
     }
 
@@ -193,6 +199,27 @@ public class RoutineTests
 
         Assert.True(second.IsRunning);
         Assert.False(first.IsRunning);
+    }
+
+    [Fact]
+    public void Running_routines_read_false_once_the_last_has_ended_or_thrown_and_a_delayed_call_is_not_one()
+    {
+        var (host, s) = Make(options: new HeadlessOptions { Strict = false });
+        using var _ = host;
+        s.Invoke(nameof(Scripted.Ping), 5f);
+        Assert.False(s.HasRunningRoutines);
+
+        s.StartRoutine(s.Failing(), "failing");
+        Assert.True(s.HasRunningRoutines);
+        host.Step();
+        Assert.False(s.HasRunningRoutines);
+        Assert.Contains(host.LogLines, l => l.Contains("failed in routine failing: InvalidOperationException: broken"));
+
+        s.StartRoutine(s.Counting("a", 2), "a");
+        host.Step();
+        Assert.True(s.HasRunningRoutines);
+        host.Step();
+        Assert.False(s.HasRunningRoutines);
     }
 
     sealed class LastWords : Component
