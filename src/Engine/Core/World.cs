@@ -201,8 +201,19 @@ public sealed class World
         obj.SurvivesSceneLoads = true;
     }
 
-    /// <summary>One frame, in the fixed order. The host presents afterwards.</summary>
+    /// <summary>
+    /// One frame, in the fixed order. The host presents afterwards. The frame's preference changes
+    /// are saved together as it ends (a run's end changes several), even when a phase throws.
+    /// </summary>
     public void RunFrame(float frameTime)
+    {
+        var prefs = Services.Prefs;
+        prefs.BeginBatch();
+        try { RunPhases(frameTime); }
+        finally { prefs.EndBatch(); }
+    }
+
+    void RunPhases(float frameTime)
     {
         MakeCurrent();
         Clock.Advance(frameTime);

@@ -7,9 +7,11 @@ using System.Text.Json.Nodes;
 namespace StreetDash.Engine.Platform;
 
 /// <summary>
-/// Preferences in one JSON object (numbers for ints, strings for strings) in a file. Every change
-/// is written at once and atomically: a temp file in the same folder is written, flushed to disk
-/// and renamed over the old one, so a crash at any point leaves either the old or the new file.
+/// Preferences in one JSON object (numbers for ints, strings for strings) in a file. A change is
+/// written at once, or, inside a batch (the world's frame is one), with the batch's other changes
+/// when it ends or at a <see cref="Save"/>. Every write is atomic: a temp file in the same folder
+/// is written, flushed to disk and renamed over the old one, so a crash at any point leaves
+/// either the old or the new file.
 /// A damaged file is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;", kept for a look, and the
 /// store starts with whatever could be read from it, so the game still starts and keeps what it
 /// can. A file that is there but cannot be read (refused by the system, a pipe or device in its
@@ -26,22 +28,32 @@ public sealed class FilePreferences : IPreferences
 
     internal delegate bool FileReader(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out OutsideFileFault? fault);
 
+    /// <summary>Puts the written temp file in the file's place: the last step of every write.</summary>
+    internal delegate void FileReplacer(string temp, string path);
+
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly string path;
     readonly string shownPath;
     readonly Action<string> log;
+    readonly FileReplacer replace;
     bool writeFailing;
     bool leftAlone;
+    int batchDepth;
+    bool unsaved;
 
     public FilePreferences(string directory, Action<string>? log = null) : this(directory, log, OutsideFile.TryReadBytes) { }
 
-    /// <summary>A store whose file is read through <paramref name="read"/>, so a test can stand in for what the system refuses.</summary>
-    internal FilePreferences(string directory, Action<string>? log, FileReader read)
+    /// <summary>
+    /// A store whose file is read through <paramref name="read"/> and put in place through
+    /// <paramref name="replace"/>, so a test can stand in for what the system refuses and see every write.
+    /// </summary>
+    internal FilePreferences(string directory, Action<string>? log, FileReader read, FileReplacer? replace = null)
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
         shownPath = Log.Escaped(path, 300);
         this.log = log ?? Engine.Log.Write;
+        this.replace = replace ?? MoveOver;
         ClearTempFilesOfEndedSessions(directory);
         Load(read);
     }
@@ -69,7 +81,7 @@ public sealed class FilePreferences : IPreferences
         // While writes fail, even an unchanged value tries again: the file is behind the memory.
         if (!writeFailing && values.TryGetValue(key, out var old) && old is int i && i == value) return;
         values[key] = value;
-        Save();
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -77,12 +89,33 @@ public sealed class FilePreferences : IPreferences
         ArgumentNullException.ThrowIfNull(value);
         if (!writeFailing && values.TryGetValue(key, out var old) && old is string s && s == value) return;
         values[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (values.Remove(key)) Changed();
+    }
+
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("EndBatch without a BeginBatch.");
+        if (--batchDepth == 0) Save();
+    }
+
+    public void Save()
+    {
+        if (!unsaved) return;
+        unsaved = false;
+        Write();
+    }
+
+    void Changed()
+    {
+        unsaved = true;
+        if (batchDepth == 0) Save();
     }
 
     void Load(FileReader read)
@@ -107,7 +140,7 @@ public sealed class FilePreferences : IPreferences
         var reader = PreferencesFileReader.Read(bytes, values);
         if (reader.Faults.Count == 0) return;
         // The damaged file is kept as it was; what could be read becomes the file again.
-        if (KeepAside($"is damaged: {string.Join("; ", reader.Faults)}") && values.Count > 0) Save();
+        if (KeepAside($"is damaged: {string.Join("; ", reader.Faults)}") && values.Count > 0) Write();
     }
 
     bool KeepAside(string fault)
@@ -161,7 +194,7 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    void Save()
+    void Write()
     {
         if (leftAlone) return;
         var root = new JsonObject();
@@ -177,7 +210,7 @@ public sealed class FilePreferences : IPreferences
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            replace(temp, path);
             if (writeFailing) log($"preferences: {shownPath} is written again, with the changes kept in memory");
             writeFailing = false;
         }
@@ -191,6 +224,8 @@ public sealed class FilePreferences : IPreferences
             writeFailing = true;
         }
     }
+
+    static void MoveOver(string temp, string path) => File.Move(temp, path, overwrite: true);
 
     static void TryDelete(string file)
     {

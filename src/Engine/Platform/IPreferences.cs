@@ -12,4 +12,15 @@ public interface IPreferences
 
     /// <summary>Every key with its value, an int or a string (what a recording of a session starts from).</summary>
     IReadOnlyDictionary<string, object> Entries { get; }
+
+    /// <summary>
+    /// Holds the changes from here to the matching <see cref="EndBatch"/> (batches nest) and saves
+    /// them together there: the world runs each frame in one, so a frame writes its store once.
+    /// </summary>
+    void BeginBatch();
+
+    void EndBatch();
+
+    /// <summary>Saves what has changed now, inside a batch too: for what must not wait for the frame's end.</summary>
+    void Save();
 }

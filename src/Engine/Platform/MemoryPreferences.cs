@@ -20,4 +20,9 @@ public sealed class MemoryPreferences : IPreferences
     public void SetInt(string key, int value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
+
+    // Memory is the store itself: there is nothing to hold back or to save.
+    public void BeginBatch() { }
+    public void EndBatch() { }
+    public void Save() { }
 }

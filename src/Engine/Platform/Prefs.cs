@@ -17,4 +17,7 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Saves every change now rather than at the frame's end.</summary>
+    public static void Save() => Store.Save();
 }

@@ -168,9 +168,10 @@ public sealed class GameController : Component
             var ads = AdsManager.Instance;
             if (ads is not null && Engine.Ads.IsReady(ads.interstitialPlacementID)) Engine.Ads.Show(ads.interstitialPlacementID);
             run.isPlaying = false;
-            GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
             NewBest = GameData.SaveBestDistance(run.distance);
             RunEvents.Current.Raise(new RunEnded(run.distance, run.coin, RunLog.Cause()));
+            // Banked last: its write at once carries the best and the records with it.
+            GameData.SaveCoin(GameData.AddCoins(GameData.LoadCoin(), run.coin));
         }
         ResetSpeedRamp();
         yield return null;

@@ -26,7 +26,15 @@ public sealed class GameData : Component
         return 0;
     }
 
-    public static void SaveCoin(int coin) => Prefs.SetInt(KeyCoin, coin);
+    /// <summary>
+    /// Banks a coin total: written at once, not at the frame's end, so no crash after banking
+    /// loses coins; what else changed in the frame so far goes in the same write.
+    /// </summary>
+    public static void SaveCoin(int coin)
+    {
+        Prefs.SetInt(KeyCoin, coin);
+        Prefs.Save();
+    }
 
     /// <summary>
     /// A coin total after adding an amount (its fraction dropped). The sum is held at the ends of
