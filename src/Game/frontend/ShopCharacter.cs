@@ -260,10 +260,11 @@ public sealed class ShopCharacter : Component
         if (coin >= character.price)
         {
             coin -= character.price;
-            GameData.SaveCoin(coin);
             character.isUnLock = true;
             GameData.SavePlayerUnlocked(indexSelect);
             GameData.SaveSelectPlayer(selecCorrect);
+            // The coins last: their write at once carries the character, so no crash keeps one without the other.
+            GameData.SaveCoin(coin);
             Log.Write("Buy : " + indexSelect.ToString(CultureInfo.InvariantCulture) + " : " + Prefs.GetString(GameData.PlayerKey(indexSelect), ""));
             // The shop paid for it, so the drop in coins is no arrival to report.
             coinShown = coin;

@@ -77,6 +77,26 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_is_one_write_of_the_file_with_the_coins_paid_and_the_character_owned()
+    {
+        using var file = new WrittenPreferences();
+        int price = Characters.All[1].Price;
+        file.Store.SetInt("Coin", price + 5);
+        rig = new FrontendRig(options: new HeadlessOptions { Preferences = file.Store });
+        rig.Open(GameScenes.Shop);
+        Press(Shop.btnArrowLeft);
+        rig.Step(30);
+        int writesBefore = file.Writes.Count;
+
+        Press(Shop.btnBuy);
+        rig.Step();
+
+        var write = Assert.Single(file.Writes.Skip(writesBefore));
+        Assert.Equal(5, write["Coin"]);
+        Assert.Equal("True", write["Player_1"]);
+    }
+
+    [Fact]
     public void A_purchase_that_cannot_be_afforded_only_clicks_and_saves_nothing()
     {
         int price = Characters.All[1].Price;

@@ -9,21 +9,12 @@ namespace StreetDash.Game.Tests;
 /// <summary>How often, and with what, the preferences file is written when a run ends.</summary>
 public sealed class RunEndSaveTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("run-end-save-").FullName;
-
-    /// <summary>What the file held after each write, in order.</summary>
-    readonly List<IReadOnlyDictionary<string, object>> written = new();
-
-    FilePreferences Store() => new(dir, null, OutsideFile.TryReadBytes, (temp, path) =>
-    {
-        File.Move(temp, path, overwrite: true);
-        written.Add(FilePreferences.ReadCopy(dir).Entries);
-    });
+    readonly WrittenPreferences file = new();
 
     [Fact]
     public void A_run_end_writes_the_file_once_with_the_coins_the_best_the_board_and_the_achievements()
     {
-        var store = Store();
+        var store = file.Store;
         store.SetInt(GameData.KeyCoin, 100);
         store.SetInt(GameData.KeyBestDistance, 50);
         store.SetInt(HintProgress.KeyOff, 1);
@@ -34,14 +25,14 @@ public sealed class RunEndSaveTests : IDisposable
         run.distance = 1200f;
         run.coin = 37.6f;
         host.Step();
-        var before = new Dictionary<string, object>(FilePreferences.ReadCopy(dir).Entries);
-        int writesBefore = written.Count;
+        var before = new Dictionary<string, object>(file.OnDisk());
+        int writesBefore = file.Writes.Count;
 
         run.life = 0f;
         Assert.True(host.RunUntil(() => !run.isPlaying, 400));
         host.Step(120);
 
-        var write = Assert.Single(written.Skip(writesBefore));
+        var write = Assert.Single(file.Writes.Skip(writesBefore));
         Assert.Equal(137, write[GameData.KeyCoin]);
         Assert.Equal(1200, write[GameData.KeyBestDistance]);
         var changed = write.Keys.Where(k => !before.TryGetValue(k, out var old) || !old.Equals(write[k])).ToList();
@@ -54,34 +45,34 @@ public sealed class RunEndSaveTests : IDisposable
     sealed class Banker : Component
     {
         public IReadOnlyDictionary<string, object>? fileAfterBanking;
-        public string dir = "";
+        public WrittenPreferences? file;
 
         protected override void Update()
         {
             if (fileAfterBanking is not null) return;
             Engine.Prefs.SetInt("Settings.CameraShake", 0);
             GameData.SaveCoin(640);
-            fileAfterBanking = FilePreferences.ReadCopy(dir).Entries;
+            fileAfterBanking = file!.OnDisk();
         }
     }
 
     [Fact]
     public void Banked_coins_reach_the_file_the_moment_they_are_banked_inside_a_frame()
     {
-        var store = Store();
+        var store = file.Store;
         store.SetInt(GameData.KeyCoin, 40);
         Banker? banker = null;
-        var catalog = new SceneCatalog("Bank").Add("Bank", () => banker = new SceneObject("Banker").AddComponent(new Banker { dir = dir }));
+        var catalog = new SceneCatalog("Bank").Add("Bank", () => banker = new SceneObject("Banker").AddComponent(new Banker { file = file }));
         using var host = new HeadlessHost(catalog, new HeadlessOptions { Preferences = store });
         host.Load("Bank");
-        int writesBefore = written.Count;
+        int writesBefore = file.Writes.Count;
 
         host.Step();
 
         Assert.Equal(640, banker!.fileAfterBanking![GameData.KeyCoin]);
         Assert.Equal(0, banker.fileAfterBanking["Settings.CameraShake"]);
-        Assert.Single(written.Skip(writesBefore));
+        Assert.Single(file.Writes.Skip(writesBefore));
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => file.Dispose();
 }
