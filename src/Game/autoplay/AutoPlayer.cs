@@ -45,6 +45,12 @@ public sealed class AutoPlayer : Component
     /// <summary>How this player plays.</summary>
     public PlayerKind Kind => hand.Kind;
 
+    /// <summary>The i-th most recent key this player tapped (0 the last), for a report of how a run ended.</summary>
+    public HandTap RecentTap(int i) => hand.Recent(i);
+
+    /// <summary>The key this player has decided on and not yet tapped (<see cref="Key.None"/> when there is none).</summary>
+    public HandTap PendingTap => hand.Pending;
+
     /// <summary>Builds the player's object, as the scenes with a run do when the host asks for autoplay.</summary>
     public static AutoPlayer Create(PlayerKind kind = PlayerKind.Expert) => new SceneObject("Autoplay").AddComponent(new AutoPlayer(kind));
 

@@ -16,9 +16,18 @@ internal sealed class PlayerHand
     const float LateBy = 0.25f;
     const float WrongChance = 0.03f;
 
+    /// <summary>How many of the last taps the hand keeps for a report of what the player did.</summary>
+    public const int RecentCount = 6;
+
     readonly Random? errors;
+    readonly HandTap[] recent = new HandTap[RecentCount];
+    int recentNext;
     Key pending = Key.None;
+    Key meant;
     float dueIn;
+    float decidedAt;
+    float delay;
+    bool late;
 
     public PlayerHand(PlayerKind kind)
     {
@@ -40,11 +49,28 @@ internal sealed class PlayerHand
         if (errors is null)
         {
             Press(key);
+            Note(new HandTap(key, key, Time.TotalTime, 0f, false));
             return;
         }
+        meant = key;
         pending = errors.NextSingle() < WrongChance ? Wrong(key) : key;
         dueIn = Reaction + (errors.NextSingle() * 2f - 1f) * Spread;
-        if (errors.NextSingle() < LateChance) dueIn += LateBy * (0.5f + errors.NextSingle());
+        late = errors.NextSingle() < LateChance;
+        if (late) dueIn += LateBy * (0.5f + errors.NextSingle());
+        decidedAt = Time.TotalTime;
+        delay = dueIn;
+    }
+
+    /// <summary>The tap decided on and not yet made, or an empty one (<see cref="Key.None"/>).</summary>
+    public HandTap Pending => pending == Key.None ? default : new HandTap(meant, pending, decidedAt, delay, late);
+
+    /// <summary>The i-th most recent tap (0 the last), oldest ones empty until there have been enough.</summary>
+    public HandTap Recent(int i) => recent[(recentNext - 1 - i + 2 * RecentCount) % RecentCount];
+
+    void Note(HandTap tap)
+    {
+        recent[recentNext] = tap;
+        recentNext = (recentNext + 1) % RecentCount;
     }
 
     /// <summary>Lets the time pass; a tap that has come due goes down.</summary>
@@ -54,6 +80,7 @@ internal sealed class PlayerHand
         dueIn -= dt;
         if (dueIn > 0f) return;
         Press(pending);
+        Note(Pending);
         pending = Key.None;
     }
 
@@ -77,3 +104,6 @@ internal sealed class PlayerHand
         input.SetKey(key, false);
     }
 }
+
+/// <summary>One tap of the hand: the key decided on, the key that goes down, when it was decided (the world's total time), how long after that it goes down, and whether that is a late one.</summary>
+public readonly record struct HandTap(Key Meant, Key Pressed, float DecidedAt, float Delay, bool Late);

@@ -35,6 +35,8 @@ public static class GamePlayScene
         new SceneObject("Run state").AddComponent(new GameAttribute());
 
         var patterns = PatternFiles.Load(source.Folder, StreetPatterns.Vocabulary);
+        // The warm-up and the gentle floors after it are for a player still learning; the others run the street from its first floor.
+        bool learning = HintProgress.StillToLearn;
         var streetObject = new SceneObject("Street");
         var street = streetObject.AddComponent(new PatternSystem
         {
@@ -44,8 +46,9 @@ public static class GamePlayScene
             spawnObj_Pref = RecycleProbe.Template,
             patternBuilding = [.. patterns.Buildings],
             patternItem = source.PatternsOf(patterns),
-            // The warm-up is for a player still learning; the others run the street from its first floor.
-            patternOpening = HintProgress.StillToLearn ? StreetPatterns.OpeningOf(patterns) : [],
+            patternOpening = learning ? StreetPatterns.OpeningOf(patterns) : [],
+            patternGentle = learning ? StreetPatterns.GentleOf(patterns) : [],
+            gentleFloors = learning ? StreetPatterns.GentleFloors : 0,
         });
         streetObject.AddComponent(new FastLoading { street = street });
 

@@ -13,20 +13,35 @@ public sealed partial class PatternSystem
     /// <summary>Furnishes a floor for the place it is about to be laid at.</summary>
     void Furnish(QueueFloor floor, float z)
     {
-        DrawPatterns(z);
+        DrawPatterns(floor, z);
         PlaceBuildings(floor);
         CheckTypeItemFormAdd(floor, 0);
     }
 
     // Independent draws; the same pattern may come twice in a row. The opening's floors still draw,
     // so the street after the opening is the one the seed gave before there was an opening.
-    void DrawPatterns(float z)
+    void DrawPatterns(QueueFloor floor, float z)
     {
         randomPattern = Rand.Range(0, patternBuilding.Count);
         if (drawBuilding?.Invoke(z, randomPattern) is >= 0 and var chosen && chosen < patternBuilding.Count) randomPattern = chosen;
         randomItem = Rand.Range(0, patternItem.Count);
         if (floorsOfRun < patternOpening.Count && patternItem.IndexOf(patternOpening[floorsOfRun]) is >= 0 and var opening) randomItem = opening;
+        else if (KeepsGentle(floorsOfRun - patternOpening.Count, randomItem)) randomItem = Gentle(randomItem);
         floorsOfRun++;
+        floor.itemPattern = randomItem;
+    }
+
+    // The first gentleFloors floors after the opening keep to the gentle patterns, and the next
+    // gentleFloors fewer and fewer of them: the k-th of those when its draw, counted round
+    // gentleFloors, is above k. The draw decides, so no extra draw shifts the street after.
+    bool KeepsGentle(int afterOpening, int drawn) =>
+        afterOpening >= 0 && afterOpening < 2 * gentleFloors && (afterOpening < gentleFloors || drawn % gentleFloors > afterOpening - gentleFloors);
+
+    // The draw stands for a gentle pattern picked by it.
+    int Gentle(int drawn)
+    {
+        if (patternGentle.Count == 0 || patternGentle.Contains(patternItem[drawn])) return drawn;
+        return patternItem.IndexOf(patternGentle[drawn % patternGentle.Count]) is >= 0 and var gentle ? gentle : drawn;
     }
 
     /// <summary>The building loop: every pooled building, in creation order, tries every slot of the drawn pattern.</summary>

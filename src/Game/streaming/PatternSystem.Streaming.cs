@@ -201,7 +201,7 @@ public sealed partial class PatternSystem
                 var floor = queneFloor[0];
                 queneFloor.RemoveAt(0);
                 refilling = floor;
-                DrawPatterns(posFloorLast.Z);
+                DrawPatterns(floor, posFloorLast.Z);
                 PlaceBuildings(floor);
                 refillStep = RefillStep.Items;
                 if (!RunnerGainsOnStreet()) return true;

@@ -44,6 +44,18 @@ public sealed partial class PatternSystem : Component
     public List<SetItem> patternOpening = new();
 
     /// <summary>
+    /// Item patterns of <see cref="patternItem"/> that a learner meets safely. The
+    /// <see cref="gentleFloors"/> floors after the opening take a drawn pattern that is not one of
+    /// them as one of these instead, and the same number after those fewer and fewer do, so the
+    /// street after the warm-up starts easy and ramps up to everything. Empty: every floor after
+    /// the opening draws from all patterns.
+    /// </summary>
+    public List<SetItem> patternGentle = new();
+
+    /// <summary>How many floors after the opening keep to <see cref="patternGentle"/>; as many again ramp up from them.</summary>
+    public int gentleFloors;
+
+    /// <summary>
     /// Chooses the building pattern of a floor from where it is laid (its z) and the index drawn
     /// at random, so the street's districts can keep to their own styles without drawing again
     /// (a seed lays the same items as ever); null keeps the draw. It must not allocate.

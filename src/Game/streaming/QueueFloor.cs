@@ -12,6 +12,9 @@ public sealed class QueueFloor
     public List<Building> getBuilding = new();
     public List<Item> getItem = new();
 
+    /// <summary>The index in the streamer's item patterns of the one this floor carries (-1 before its first furnishing).</summary>
+    public int itemPattern = -1;
+
     public QueueFloor(Floor floorClass, FloorItemSlot floorItemSlotClass, SceneObject floorObj)
     {
         this.floorClass = floorClass;

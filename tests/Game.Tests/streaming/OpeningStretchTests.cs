@@ -5,7 +5,7 @@ using StreetDash.Game.Streaming;
 
 namespace StreetDash.Game.Tests;
 
-/// <summary>Every run of the shipped street opens with the same three floors, one kind of obstacle each.</summary>
+/// <summary>Every run of the shipped street opens with the same three floors, one obstacle each in the middle lane.</summary>
 public sealed class OpeningStretchTests
 {
     static readonly int Block = Id(StreetItems.Block), Barrier = Id(StreetItems.Barrier), RollBar = Id(StreetItems.RollBar);
@@ -29,8 +29,8 @@ public sealed class OpeningStretchTests
     static void AssertOpening(PatternSystem street)
     {
         Assert.Equal([Block], ObstaclesAt(street, 32f));
-        Assert.Equal([Barrier, Barrier, Barrier], ObstaclesAt(street, 64f));
-        Assert.Equal([RollBar, RollBar, RollBar], ObstaclesAt(street, 96f));
+        Assert.Equal([Barrier], ObstaclesAt(street, 64f));
+        Assert.Equal([RollBar], ObstaclesAt(street, 96f));
     }
 
     [Theory]
@@ -61,9 +61,10 @@ public sealed class OpeningStretchTests
         var street = PatternSystem.instance!;
         Assert.True(host.RunUntil(() => street.loadingComplete, 3000));
         Assert.Empty(street.patternOpening);
+        Assert.Empty(street.patternGentle);
         bool opening = ObstaclesAt(street, 32f) is [var b] && b == Block
-            && ObstaclesAt(street, 64f).SequenceEqual([Barrier, Barrier, Barrier])
-            && ObstaclesAt(street, 96f).SequenceEqual([RollBar, RollBar, RollBar]);
+            && ObstaclesAt(street, 64f).SequenceEqual([Barrier])
+            && ObstaclesAt(street, 96f).SequenceEqual([RollBar]);
         Assert.False(opening);
     }
 
