@@ -31,6 +31,12 @@ public sealed class CalOnGUI : Component, ILoadingBarLayout
 
     public ScreenRect SetGUI(float _x, float _y, float _sizeX, float _sizeY) => Rect(Centred, _x, _y, _sizeX, _sizeY);
 
+    /// <summary>
+    /// A HUD piece (a strip, badge or button): as the centred <c>SetGUI</c>, but on a window wider
+    /// than 16:9 no larger than such a window of this height makes it, about the same centre.
+    /// </summary>
+    public ScreenRect SetGUI_Piece(float _x, float _y, float _sizeX, float _sizeY) => LayoutScaler.KeepToWidest(SetGUI(_x, _y, _sizeX, _sizeY));
+
     public ScreenRect SetGUI_Left(float _x, float _y, float _sizeX, float _sizeY) => Rect(LeftEdge, _x, _y, _sizeX, _sizeY);
 
     public ScreenRect SetGUI(float _x, float _y, float _sizeX, float _sizeY, bool nonCenter, bool extra) => Rect(SizedByHeight, _x, _y, _sizeX, _sizeY);

@@ -205,11 +205,11 @@ public sealed class GUIManager : Component
     {
         var g = itemStateSet[i];
         var layout = calOnGUI!;
-        if (g.guiTexture is { } icon) icon.PixelRect = layout.SetGUI(g.x, g.y, g.sizeX, g.sizeY);
+        if (g.guiTexture is { } icon) icon.PixelRect = layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
         if (g.guiText is not { } label) return;
         label.Color = g.colorText;
         var square = layout.SetGUI(g.x, g.y, g.sizeX);
-        var rect = g.guiTexture?.PixelRect ?? layout.SetGUI(g.x, g.y, g.sizeX, g.sizeY);
+        var rect = g.guiTexture?.PixelRect ?? layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
         label.PixelOffset = new Vec2(square.X + square.Width / 2f, rect.Y + rect.Height / 2f);
         label.Text = HudNumbers.Seconds((int)MathF.Round(time, MidpointRounding.AwayFromZero));
     }
@@ -217,13 +217,13 @@ public sealed class GUIManager : Component
     public void ShowGUIButton(int i)
     {
         var g = menuButtonSet[i];
-        if (g.guiTexture is { } element) element.PixelRect = calOnGUI!.SetGUI(g.x, g.y, g.sizeX, g.sizeY);
+        if (g.guiTexture is { } element) element.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
     }
 
     public void ShowGUIScore(int i)
     {
         var g = scoreSet[i];
-        if (g.guiTexture is { } panel) panel.PixelRect = calOnGUI!.SetGUI(g.x, g.y, g.sizeX, g.sizeY);
+        if (g.guiTexture is { } panel) panel.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
     }
 
     /// <summary>Shows button <paramref name="i"/> exactly when its type's moment has come.</summary>

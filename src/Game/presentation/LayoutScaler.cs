@@ -46,6 +46,25 @@ public static class LayoutScaler
     public const int SmallestReadableWidth = 800;
     public const int SmallestReadableHeight = 450;
 
+    /// <summary>The widest window whose width alone sizes the HUD: a wider one sizes it as this shape of its height does.</summary>
+    public const float WidestAspect = 16f / 9f;
+
+    /// <summary>
+    /// The share of the width's factor that sizes the HUD: 1 up to 16:9, less on a wider window,
+    /// where pieces sized by the width alone would outgrow the height (the top strips would
+    /// reach off the top at 21:9).
+    /// </summary>
+    public static float WideShare => MathF.Min(1f, Screen.Height * WidestAspect / Screen.Width);
+
+    /// <summary>A piece sized by the width, shrunk about its centre by <see cref="WideShare"/>.</summary>
+    public static ScreenRect KeepToWidest(ScreenRect piece)
+    {
+        float share = WideShare;
+        if (share >= 1f) return piece;
+        float w = piece.Width * share, h = piece.Height * share;
+        return new ScreenRect(piece.X + (piece.Width - w) / 2f, piece.Y + (piece.Height - h) / 2f, w, h);
+    }
+
     /// <summary>The factors of the real screen against a reference one.</summary>
     public static Vec2 Factors(Vec2 reference) => new(Screen.Width / reference.X, Screen.Height / reference.Y);
 
@@ -61,8 +80,11 @@ public static class LayoutScaler
         return new ScreenRect(left, top, Of(factors, rule.SizeX) * sizeX, Of(factors, rule.SizeY) * sizeY);
     }
 
-    /// <summary>A font size on the real screen: the width factor of the text screen, truncated to a whole number first, so sizes step with the width.</summary>
-    public static int FontSize(int authored) => Math.Max(1, (int)(10f * Factors(Reference2048x1024).X) * authored);
+    /// <summary>
+    /// A font size on the real screen: the width factor of the text screen (no more than a 16:9
+    /// window of its height gives, as the HUD's pieces), truncated to a whole number first, so sizes step with the width.
+    /// </summary>
+    public static int FontSize(int authored) => Math.Max(1, (int)(10f * Factors(Reference2048x1024).X * WideShare) * authored);
 
     /// <summary>A font size on the real screen by the smaller factor of the text screen, so words shrink with the pieces they sit on.</summary>
     public static int FittedFontSize(int authored)

@@ -23,10 +23,9 @@ public sealed class ReadableLayoutTests
         { LayoutScaler.SmallestReadableWidth, LayoutScaler.SmallestReadableHeight },
     };
 
-    // The HUD's pictures are sized by the width alone, so a very wide window (21:9) outgrows their room at the top.
     public static TheoryData<int, int> RunWindows => new()
     {
-        { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 },
+        { 1280, 720 }, { 1920, 1080 }, { 800, 900 }, { 1024, 1280 }, { 2560, 1080 }, { 3440, 1440 }, { 3840, 1080 }, { 720, 1280 },
         { LayoutScaler.SmallestReadableWidth, LayoutScaler.SmallestReadableHeight },
     };
 

@@ -35,6 +35,18 @@ public sealed class LayoutTests : IDisposable
         Same(new ScreenRect(x, y, width, height), gui.SetGUI(1024f, 768f, 200f, 100f));
     }
 
+    // The distance strip: as tall at 21:9 and 32:9 as at 16:9 of the same height, centred where the width puts it.
+    [Theory]
+    [InlineData(1920, 1080, 716.25f, 11.71875f, 487.5f, 159.375f)]
+    [InlineData(2560, 1080, 1036.25f, 11.71875f, 487.5f, 159.375f)]
+    [InlineData(3840, 1080, 1676.25f, 11.71875f, 487.5f, 159.375f)]
+    [InlineData(1024, 1280, 382f, 65.83333f, 260f, 85f)]
+    public void A_hud_piece_is_sized_by_the_width_up_to_16_by_9_about_its_centre(int w, int h, float x, float y, float width, float height)
+    {
+        ScreenSize(w, h);
+        Same(new ScreenRect(x, y, width, height), gui.SetGUI_Piece(1024f, 130f, 520f, 170f));
+    }
+
     [Fact]
     public void A_square_on_a_wide_screen_uses_the_width_factor_on_both_axes()
     {
@@ -159,17 +171,21 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2048, 5, 50)]
-    [InlineData(1280, 5, 30)]
-    [InlineData(2048, 3, 30)]
-    [InlineData(2048, 0, 1)]
-    [InlineData(1280, 0, 1)]
-    [InlineData(1433, 2, 12)]
-    [InlineData(205, 7, 7)]
-    [InlineData(204, 7, 1)]
-    public void Font_sizes_step_with_the_truncated_width_scale_and_never_fall_below_one(int width, int authored, int expected)
+    [InlineData(2048, 1152, 5, 50)]
+    [InlineData(1280, 720, 5, 30)]
+    [InlineData(2048, 1152, 3, 30)]
+    [InlineData(2048, 1152, 0, 1)]
+    [InlineData(1280, 720, 0, 1)]
+    [InlineData(1433, 1152, 2, 12)]
+    [InlineData(205, 720, 7, 7)]
+    [InlineData(204, 720, 7, 1)]
+    // Wider than 16:9 sizes as 16:9 at that height: 2560 x 1080 as 1920 x 1080, 3840 x 1080 too.
+    [InlineData(1920, 1080, 7, 63)]
+    [InlineData(2560, 1080, 7, 63)]
+    [InlineData(3840, 1080, 7, 63)]
+    public void Font_sizes_step_with_the_truncated_width_scale_up_to_16_by_9_and_never_fall_below_one(int width, int height, int authored, int expected)
     {
-        ScreenSize(width, 720);
+        ScreenSize(width, height);
         Assert.Equal(expected, GUI_Calculate.FontSize(authored));
     }
 
