@@ -1,14 +1,16 @@
 namespace StreetDash.FrameHarness;
 
 /// <summary>The harness's command line: box counts, or a scene of the game, and the window size.</summary>
-sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale)
+sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale, int ColdLoads = 0, LoadOnce? Once = null)
 {
-    public const string Usage = "usage: FrameHarness [--scene NAME | --load] [--window WxH] [--render-scale S] [BOXES...]";
+    public const string Usage = "usage: FrameHarness [--scene NAME | --load | --load-cold RUNS] [--window WxH] [--render-scale S] [BOXES...]";
 
     public static HarnessArguments? Parse(string[] args)
     {
         string? scene = null;
         bool load = false;
+        int coldLoads = 0;
+        LoadOnce? once = null;
         float? renderScale = null;
         int width = 1280, height = 720;
         var boxes = new List<int>();
@@ -25,6 +27,12 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                 case "--load":
                     load = true;
                     break;
+                case "--load-cold" when i + 1 < args.Length && int.TryParse(args[++i], out coldLoads) && coldLoads > 0:
+                    break;
+                // One entry in this fresh process, started by --load-cold.
+                case "--load-once" when i + 1 < args.Length && Enum.TryParse(args[++i], ignoreCase: true, out LoadOnce how):
+                    once = how;
+                    break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[++i], out width, out height):
                     break;
                 default:
@@ -33,8 +41,8 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                     break;
             }
         }
-        if (scene is null && !load && boxes.Count == 0) boxes.AddRange([400, 3000]);
-        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale);
+        if (scene is null && !load && coldLoads == 0 && once is null && boxes.Count == 0) boxes.AddRange([400, 3000]);
+        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale, coldLoads, once);
     }
 
     static bool TryParseSize(string text, out int width, out int height)
@@ -44,3 +52,6 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
         return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width > 0 && height > 0;
     }
 }
+
+/// <summary>How a fresh process enters "GamePlay": straight in (as <c>--scene GamePlay</c> starts), or after the splash, as a player's session does.</summary>
+enum LoadOnce { Straight, Splash }

@@ -13,7 +13,8 @@ using StreetDash.FrameHarness;
 //   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game, played by the built-in player
 //   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
 //   dotnet run -c Release --project bench/FrameHarness -- --render-scale 1    the engine's 3-D scene at this scale (default: automatic)
-//   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner
+//   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner, three times in one process
+//   dotnet run -c Release --project bench/FrameHarness -- --load-cold 3       the same, each time in a fresh process: straight in, and after the splash
 const int Warmup = 60, Frames = 800;
 // The two sides take turns, a few frames at a time, so the machine's changing load (other
 // programs, the renderer's threads) hits both alike; each turn starts with frames left untimed.
@@ -38,23 +39,24 @@ if (options.Scene is { } wanted && !StreetDash.Game.GameScenes.Catalog.TryGet(wa
     return 2;
 }
 int width = options.Width, height = options.Height;
+if (options.ColdLoads > 0) return ColdLoads.Run(options.ColdLoads, width, height);
 
 RaylibTrace.RouteToLog();
 // No vsync and no frame cap: we time the work, not the wait.
 Raylib.InitWindow(width, height, "Street Dash frame harness");
 var font = UiFont.Load();
+if (options.Once is { } once)
+{
+    Console.WriteLine(ColdLoads.Mark + LoadTime.Measure(font, width, height, once == LoadOnce.Splash).Describe());
+    font.Dispose();
+    Raylib.CloseWindow();
+    return 0;
+}
 if (options.Load)
 {
     const int Loads = 3;
-    Console.WriteLine($"entering \"GamePlay\" to a moving runner at {width}x{height}, {Loads} times each:");
-    foreach (bool held in new[] { false, true })
-    {
-        for (int i = 0; i < Loads; i++)
-        {
-            var (loadFrames, seconds) = LoadTime.Measure(font, width, height, held);
-            Console.WriteLine($"  {(held ? "every frame held to 60 a second" : "paced as the host paces"),-32} {loadFrames,5} frames {seconds,6:F2} s");
-        }
-    }
+    Console.WriteLine($"entering \"GamePlay\" to a moving runner at {width}x{height}, {Loads} times in one process, paced as the host paces; seconds:");
+    for (int i = 0; i < Loads; i++) Console.WriteLine($"  {(i == 0 ? "first" : "again"),-6} {LoadTime.Measure(font, width, height, splashFirst: false).Describe()}");
     font.Dispose();
     Raylib.CloseWindow();
     return 0;
