@@ -153,6 +153,7 @@ public sealed class DesktopHost : IApplicationHost
         services.Application = this;
         services.GameServices = new LocalGameServices(() => services.Prefs);
         services.Network = new SystemNetworkStatus();
+        services.Preparer = new BackgroundScenePreparer();
     }
 
     int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences windowSettings)

@@ -21,6 +21,9 @@ public sealed class PlatformServices
     public INetworkStatus Network { get; set; } = new HeadlessNetwork();
     public IDisplayModes Display { get; set; } = new DisplayModes();
 
+    /// <summary>What prepares scenes ahead of their first load (<see cref="Scenes.Prepare"/>); none, headless, where a load costs no one's waiting.</summary>
+    public IScenePreparer? Preparer { get; set; }
+
     /// <summary>Where this world's log lines go; none sends them to the process's <see cref="Log.Sink"/>.</summary>
     public ILogSink? Log { get; set; }
 

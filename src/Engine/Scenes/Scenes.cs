@@ -25,6 +25,17 @@ public static class Scenes
         world.RequestLoad(name);
     }
 
+    /// <summary>
+    /// Asks for a scene of the catalog to be built and run for some frames out of sight, where the
+    /// host can (the desktop host on a worker thread), so its first load finds its content made
+    /// and its code compiled. Returns at once; the running world is untouched. An unknown name is ignored.
+    /// </summary>
+    public static void Prepare(string name, int frames)
+    {
+        var world = W;
+        if (world.Catalog.TryGet(name, out _)) world.Services.Preparer?.Prepare(world.Catalog, name, frames);
+    }
+
     /// <summary>Builds a template at a position with no rotation, then runs "at creation" for its components, parent first.</summary>
     public static SceneObject Instantiate(Template template, Vec3 position) => W.Instantiate(template, position);
 
