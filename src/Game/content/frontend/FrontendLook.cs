@@ -28,7 +28,6 @@ public static class FrontendLook
     public static readonly Texture Coin = FrontendArt.Coin();
     public static readonly Texture Panel = FrontendArt.Panel("panel", new Rgba(0.35f, 0.4f, 0.75f));
     public static readonly Texture Glow = FrontendArt.Glow();
-    public static readonly Texture Logo = GameMark.Paint(256, "logo");
 
     static readonly Texture?[] tiles = new Texture?[32];
     static readonly Texture?[] pressedTiles = new Texture?[32];
