@@ -1,14 +1,14 @@
 namespace StreetDash.FrameHarness;
 
-/// <summary>The harness's command line: box counts, or a scene of the game, and the window size.</summary>
-sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale, int ColdLoads = 0, LoadOnce? Once = null)
+/// <summary>The harness's command line: box counts, or a scene of the game, the window size, and whether the bare side runs.</summary>
+sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale, int ColdLoads = 0, LoadOnce? Once = null, bool EngineOnly = false)
 {
-    public const string Usage = "usage: FrameHarness [--scene NAME | --load | --load-cold RUNS] [--window WxH] [--render-scale S] [BOXES...]";
+    public const string Usage = "usage: FrameHarness [--scene NAME | --load | --load-cold RUNS] [--window WxH] [--render-scale S] [--engine-only] [BOXES...]";
 
     public static HarnessArguments? Parse(string[] args)
     {
         string? scene = null;
-        bool load = false;
+        bool load = false, engineOnly = false;
         int coldLoads = 0;
         LoadOnce? once = null;
         float? renderScale = null;
@@ -33,6 +33,9 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                 case "--load-once" when i + 1 < args.Length && Enum.TryParse(args[++i], ignoreCase: true, out LoadOnce how):
                     once = how;
                     break;
+                case "--engine-only":
+                    engineOnly = true;
+                    break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[++i], out width, out height):
                     break;
                 default:
@@ -42,7 +45,7 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
             }
         }
         if (scene is null && !load && coldLoads == 0 && once is null && boxes.Count == 0) boxes.AddRange([400, 3000]);
-        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale, coldLoads, once);
+        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale, coldLoads, once, engineOnly);
     }
 
     static bool TryParseSize(string text, out int width, out int height)

@@ -15,6 +15,7 @@ using StreetDash.FrameHarness;
 //   dotnet run -c Release --project bench/FrameHarness -- --render-scale 1    the engine's 3-D scene at this scale (default: automatic)
 //   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner, three times in one process
 //   dotnet run -c Release --project bench/FrameHarness -- --load-cold 3       the same, each time in a fresh process: straight in, and after the splash
+//   dotnet run -c Release --project bench/FrameHarness -- --engine-only       no bare side; a "CASE: median_ms=M p95_ms=P" line a case, for bench/Peers/compare
 const int Warmup = 60, Frames = 800;
 // The two sides take turns, a few frames at a time, so the machine's changing load (other
 // programs, the renderer's threads) hits both alike; each turn starts with frames left untimed.
@@ -67,7 +68,7 @@ Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alte
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("objects: on the last frame; draws and vertices: the engine's scene per frame, averaged over the timed frames");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
-Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
+if (!options.EngineOnly) Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
 if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
 foreach (int count in options.Boxes)
 {
@@ -91,7 +92,7 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     using var uploads = new BareUploads();
     engine.Run(null, settle + Warmup);
     var first = DrawSnapshot.Capture(engine.Renderer, world, uploads);
-    bare.Run(first, uploads.Textures, null, Warmup, width, height);
+    if (!options.EngineOnly) bare.Run(first, uploads.Textures, null, Warmup, width, height);
 
     var e = new FrameSplit(Frames);
     var b = new FrameSplit(Frames);
@@ -103,10 +104,16 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
         bytes += engine.Run(e, Frames / Rounds);
         var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
         objects = snapshot.Objects;
+        if (options.EngineOnly) continue;
         bare.Run(snapshot, uploads.Textures, null, TurnWarmup, width, height);
         bare.Run(snapshot, uploads.Textures, b, Frames / Rounds, width, height);
     }
     world.Shutdown();
+    if (options.EngineOnly)
+    {
+        Console.WriteLine($"{label}: median_ms={e.Total.Median:F3} p95_ms={e.Total.P95:F3} frames={Frames}");
+        return;
+    }
     // Per frame, averaged over the timed frames: the street changes as the run goes on.
     long draws = engine.TimedDraws / Frames, vertices = engine.TimedVertices / Frames;
     Console.WriteLine($"{label,-14} {objects,7} {draws,5} {vertices,8} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
