@@ -52,8 +52,14 @@ sealed partial class PrivateXServer : IDisposable
         return null;
     }
 
+    /// <summary>Stops the server (SIGSTOP): a client waiting on it, the game's frame loop among them, waits until it goes on.</summary>
+    public void Pause() => Kill(process.Id, SigStop);
+
+    public void GoOn() => Kill(process.Id, SigCont);
+
     public void Dispose()
     {
+        GoOn();
         // Asked to stop, the server removes its lock and socket itself; a stale lock would be
         // taken over by the next server, and deleting it after that would break that server.
         if (!process.HasExited) Kill(process.Id, SigTerm);
@@ -66,6 +72,8 @@ sealed partial class PrivateXServer : IDisposable
     }
 
     const int SigTerm = 15;
+    const int SigStop = 19;
+    const int SigCont = 18;
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);

@@ -9,14 +9,18 @@ static class SoundCapture
     public const int SampleRate = 48000;
     public const int BytesPerSecond = SampleRate * 2 * sizeof(float);
 
-    public static float[] LeftChannelOf(params string[] gameArguments)
+    public static float[] LeftChannelOf(params string[] gameArguments) => LeftChannelOf(null, gameArguments);
+
+    /// <summary>As the other, with <paramref name="whilePlaying"/> run once the game has started, beside it.</summary>
+    public static float[] LeftChannelOf(Action<SoundCardPace>? whilePlaying, params string[] gameArguments)
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-sound-").FullName;
         var config = Path.Combine(folder, "asound.conf");
         using var card = SoundCardPace.Open(Path.Combine(folder, "device.pipe"));
         File.WriteAllText(config, AlsaConfig(Path.Combine(folder, "device.pipe")));
 
-        var result = AppProcess.Run([.. gameArguments, "--data-dir", Path.Combine(folder, "data")],
+        var result = AppProcess.RunWhile([.. gameArguments, "--data-dir", Path.Combine(folder, "data")],
+            whilePlaying is null ? null : () => whilePlaying(card), null,
             env =>
             {
                 env["ALSA_CONFIG_PATH"] = config;

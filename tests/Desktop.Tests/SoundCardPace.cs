@@ -18,6 +18,19 @@ sealed partial class SoundCardPace : IDisposable
     readonly MemoryStream played = new();
     readonly Thread reader;
     volatile bool stopping;
+    volatile bool sounded;
+
+    /// <summary>Whether anything but silence has been played yet.</summary>
+    public bool Sounded => sounded;
+
+    /// <summary>How much has been played so far, in bytes: where in the capture the present moment falls.</summary>
+    public long PlayedSoFar
+    {
+        get
+        {
+            lock (played) return played.Length;
+        }
+    }
 
     SoundCardPace(string pipe)
     {
@@ -66,7 +79,8 @@ sealed partial class SoundCardPace : IDisposable
                 if (due > 2 * Step) taken += due - 2 * Step;
                 int n = device.Read(buffer, 0, Step);
                 if (n == 0) break;
-                played.Write(buffer, 0, n);
+                lock (played) played.Write(buffer, 0, n);
+                if (!sounded && buffer.AsSpan(0, n).IndexOfAnyExcept((byte)0) >= 0) sounded = true;
                 taken += n;
             }
         }

@@ -5,7 +5,7 @@ namespace StreetDash.Engine.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's audio device: one-shots from clips loaded on first play, music streamed
-/// from the frame loop. With no device (none opened, or muted from the command line) everything
+/// on the device's thread. With no device (none opened, or muted from the command line) everything
 /// is accepted and nothing sounds; music then never counts as playing.
 /// </summary>
 public sealed class DesktopAudio : IAudioOutput, IDisposable
@@ -30,7 +30,6 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
         // raylib's and ALSA's own complaints about a missing device would say the same as our one line.
         AlsaErrors.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetAudioStreamBufferSizeDefault(MusicStream.BufferFrames);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new DesktopAudio(AudioSilence.None);
@@ -106,7 +105,7 @@ public sealed class DesktopAudio : IAudioOutput, IDisposable
         return i >= 0 && music[i].Playing;
     }
 
-    /// <summary>Once per frame, after the world's frame: keeps the music streams fed.</summary>
+    /// <summary>Once per frame, after the world's frame: the music streams follow their sources.</summary>
     public void Update()
     {
         for (int i = 0; i < music.Count; i++) music[i].Feed();

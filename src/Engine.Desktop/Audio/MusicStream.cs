@@ -1,27 +1,37 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using StreetDash.Engine.Sound;
 
 namespace StreetDash.Engine.Desktop.Audio;
 
 /// <summary>
-/// A music source's clip fed to the device a buffer at a time from the frame loop, wrapping
-/// around when the source loops. A clip that does not loop plays to its end and stops.
+/// A music source's clip played through a raylib audio stream, wrapping around when the source
+/// loops; a clip that does not loop plays to its end and stops. The device's own thread asks for
+/// the samples as it mixes, so a long frame (a load, a hitch) never leaves the music without any:
+/// fed from the frame loop, its two buffers ran dry after about 0.17 s.
 /// </summary>
 sealed unsafe class MusicStream : IDisposable
 {
-    public const int BufferFrames = 4096;
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate void FillCallback(void* frames, uint count);
 
-    readonly float[] buffer;
     readonly AudioStream stream;
+    // Kept for as long as the stream: the device calls it through a pointer the collector cannot see.
+    readonly FillCallback fill;
+    // Shared with the device's thread. Never held across a raylib call, which takes the device's
+    // own lock, held in turn while it calls Fill.
+    readonly Lock gate = new();
     int cursor;
+    bool loop;
     bool reachedEnd;
 
     public MusicStream(MusicSource source, AudioClip clip)
     {
         Source = source;
         Clip = clip;
-        buffer = new float[BufferFrames * clip.Channels];
         stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        fill = Fill;
+        Raylib.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill));
     }
 
     public MusicSource Source { get; }
@@ -33,12 +43,15 @@ sealed unsafe class MusicStream : IDisposable
 
     public void Start()
     {
-        cursor = 0;
-        reachedEnd = false;
+        lock (gate)
+        {
+            cursor = 0;
+            reachedEnd = false;
+            loop = Source.Loop;
+        }
         Playing = true;
         Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f) * Level);
         Raylib.PlayAudioStream(stream);
-        Feed();
     }
 
     public void Stop()
@@ -47,43 +60,44 @@ sealed unsafe class MusicStream : IDisposable
         Raylib.StopAudioStream(stream);
     }
 
-    /// <summary>Once per frame: follows the source's volume and refills the buffers the device has played.</summary>
+    /// <summary>Once per frame: follows the source's volume and looping, and stops once a clip that does not loop has played out.</summary>
     public void Feed()
     {
         if (!Playing) return;
         Raylib.SetAudioStreamVolume(stream, Math.Clamp(Source.Volume, 0f, 1f) * Level);
-        while (Raylib.IsAudioStreamProcessed(stream))
+        bool ended;
+        lock (gate)
         {
-            if (reachedEnd)
-            {
-                // The last buffer has been played out.
-                Stop();
-                return;
-            }
-            Fill();
-            fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            loop = Source.Loop;
+            ended = reachedEnd;
         }
+        if (ended) Stop();
     }
 
-    void Fill()
+    // On the device's thread, as it mixes: the next frames of the clip, silence past its end.
+    void Fill(void* frames, uint count)
     {
+        var output = new Span<float>(frames, (int)count * Clip.Channels);
         var samples = Clip.Samples;
         int channels = Clip.Channels;
-        int frames = Clip.FrameCount;
-        for (int f = 0; f < BufferFrames; f++)
+        int length = Clip.FrameCount;
+        lock (gate)
         {
-            if (cursor >= frames)
+            for (int f = 0; f < (int)count; f++)
             {
-                if (Source.Loop && frames > 0) cursor = 0;
-                else
+                if (cursor >= length)
                 {
-                    Array.Clear(buffer, f * channels, (BufferFrames - f) * channels);
-                    reachedEnd = true;
-                    return;
+                    if (loop && length > 0) cursor = 0;
+                    else
+                    {
+                        output[(f * channels)..].Clear();
+                        reachedEnd = true;
+                        return;
+                    }
                 }
+                samples.AsSpan(cursor * channels, channels).CopyTo(output.Slice(f * channels, channels));
+                cursor++;
             }
-            for (int c = 0; c < channels; c++) buffer[f * channels + c] = samples[cursor * channels + c];
-            cursor++;
         }
     }
 
