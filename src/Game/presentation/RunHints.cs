@@ -123,23 +123,25 @@ public sealed class RunHints : Component
         _ => "",
     };
 
-    // A strip under the distance panel, clear of the runner and of the street's far end.
-    const float Height = 0.22f;
+    // A strip between the runner's feet and the ad banner: what comes down the street shows above
+    // the runner, so it never passes under the strip, and the top of the screen is the toasts'.
+    const float Centre = 0.85f;
 
     void Show(bool running)
     {
         bool shown = running && Showing != HintKind.None;
         int width = Screen.Width, height = Screen.Height;
+        int fontSize = LayoutScaler.FittedFontSize(5);
         if (text is not null)
         {
             text.Enabled = shown;
             text.Text = TextOf(Showing);
-            text.ScreenPosition = new Vec2(0.5f, Height);
-            text.FontSize = GUI_Calculate.FontSize(5);
+            text.ScreenPosition = new Vec2(0.5f, Centre);
+            text.FontSize = fontSize;
         }
         if (panel is null) return;
         panel.Enabled = shown;
-        float w = MathF.Min(width * 0.6f, text is null ? width * 0.4f : text.FontSize * 16f), h = (text?.FontSize ?? 24) * 1.9f;
-        panel.PixelRect = new ScreenRect((width - w) / 2f, height * Height - h / 2f, w, h);
+        float w = MathF.Min(width * 0.6f, fontSize * 16f), h = fontSize * 1.6f;
+        panel.PixelRect = new ScreenRect((width - w) / 2f, height * Centre - h / 2f, w, h);
     }
 }

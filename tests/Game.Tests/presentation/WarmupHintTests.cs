@@ -13,9 +13,9 @@ namespace StreetDash.Game.Tests.Presentation;
 public sealed class WarmupHintTests
 {
     /// <summary>A run of the shipped street, started with these keys saved as set.</summary>
-    static HeadlessHost Started(string[]? saved = null, bool autoplay = false)
+    static HeadlessHost Started(string[]? saved = null, bool autoplay = false, int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Autoplay = autoplay, Seed = 3 });
+        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Autoplay = autoplay, Seed = 3, ScreenWidth = width, ScreenHeight = height });
         foreach (string key in saved ?? []) host.Prefs.SetInt(key, 1);
         host.Load(GameScenes.GamePlay);
         Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
@@ -43,6 +43,30 @@ public sealed class WarmupHintTests
         Assert.Equal(HintKind.None, Hints.Showing);
         Assert.False(Hints.text.Enabled);
         Assert.Equal(0, host.Prefs.GetInt(HintProgress.KeyChangeLane, 0));
+    }
+
+    // Everything ahead on the street shows above the runner's feet, so a strip below them hides none
+    // of it (a roll bar's gantry rises into the top of the screen as it comes near).
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 900)]
+    public void Each_hint_stands_between_the_runners_feet_and_the_banner(int width, int height)
+    {
+        using var host = Started(autoplay: true, width: width, height: height);
+        var seen = new HashSet<HintKind>();
+        float bannerTop = Engine.Platform.LocalAdLayout.Banner(width, height).Y;
+        host.RunUntil(() =>
+        {
+            if (Hints.Showing == HintKind.None || !Hints.panel!.Enabled) return RunOver || Controller.instace!.Transform.Position.Z > 115f;
+            seen.Add(Hints.Showing);
+            Assert.True(ScreenPoint.TryOf(host.World.MainCamera!, Controller.instace!.Transform.Position, out var feet));
+            var strip = Hints.panel.PixelRect;
+            Assert.True(strip.Y > feet.Y, $"the {Hints.Showing} hint's strip starts at y {strip.Y}, above the runner's feet at {feet.Y} on {width}x{height}");
+            Assert.True(strip.Y + strip.Height < bannerTop, $"the {Hints.Showing} hint's strip ends at y {strip.Y + strip.Height}, under the banner's top at {bannerTop}");
+            return false;
+        }, 60 * 60);
+        Assert.Equal([HintKind.ChangeLane, HintKind.Jump, HintKind.Roll], seen.Order());
     }
 
     [Fact]
