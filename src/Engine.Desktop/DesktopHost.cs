@@ -72,8 +72,8 @@ public sealed class DesktopHost : IApplicationHost
             Log.Write($"Street Dash cannot write the recording \"{record}\": {recordError}");
             return ExitCannotStart;
         }
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay is not null)
+        using var display = DisplayProbe.Hold();
+        if (display.WhyNot is { } noDisplay)
         {
             Log.Write(noDisplay);
             return ExitCannotStart;
@@ -102,7 +102,7 @@ public sealed class DesktopHost : IApplicationHost
             }
             // The window opens as the player left it, in a replay too, whose preferences are the recording's.
             var windowSettings = replay is null ? world.Services.Prefs : FilePreferences.ReadCopy(dataDirectory);
-            int exit = RunWindow(world, scene, recording, windowSettings);
+            int exit = RunWindow(world, scene, recording, windowSettings, display);
             recording?.Dispose();
             // A recording that could not be written all the way is a session that did not do what it was asked.
             return recording is { Failed: true } ? ExitFailed : exit;
@@ -156,12 +156,14 @@ public sealed class DesktopHost : IApplicationHost
         services.Preparer = new BackgroundScenePreparer();
     }
 
-    int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences windowSettings)
+    int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences windowSettings, DisplayProbe.Held display)
     {
         RaylibTrace.RouteToLog();
         var placement = WindowPlacement.Start(options, windowSettings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
+        // The window has a connection of its own now (or none will come): the check's can go.
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Log.Write("window: raylib could not open a window; see its messages above");

@@ -21,16 +21,21 @@ sealed partial class PrivateXServer : IDisposable
     public static bool Installed => FindXvfb() is not null;
 
     /// <summary>A 1280 × 720 screen, the size the window tests lay out for.</summary>
-    public static PrivateXServer Start(params string[] extraArgs)
+    public static PrivateXServer Start(params string[] extraArgs) => Start(resets: false, extraArgs);
+
+    /// <summary>A server that resets whenever its last client leaves, as an X server does by default.</summary>
+    public static PrivateXServer StartResetting() => Start(resets: true, []);
+
+    static PrivateXServer Start(bool resets, string[] extraArgs)
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
         // With -displayfd the server takes the first free number under its own lock and writes it
         // to the given descriptor (here its standard output), so two starts never race for one.
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         // Without -noreset the server resets whenever its last client leaves, and a game that
-        // connects during the reset (the next test's, or the game's own window right after its
-        // display check) fails to open the display.
-        foreach (var a in (string[])["-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
+        // connects during the reset (the next test's, after this one's xdotool) fails to open the display.
+        string[] reset = resets ? [] : ["-noreset"];
+        foreach (var a in (string[])["-displayfd", "1", .. reset, "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArgs]) start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start Xvfb");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

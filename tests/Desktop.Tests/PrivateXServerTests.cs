@@ -7,8 +7,8 @@ public partial class PrivateXServerTests
     [XvfbFact]
     public void A_connection_opened_as_soon_as_the_last_one_closed_is_taken()
     {
-        // The game checks the display with a connection of its own and closes it just before its
-        // window connects; a server that resets in between refuses the window now and then.
+        // Tests connect and leave one after another (the game, xdotool, Xlib checks); a server that
+        // reset whenever the last one left would refuse the next now and then.
         using var server = PrivateXServer.Start();
         using var _ = TestDisplay.Use(server);
         int refused = 0;
