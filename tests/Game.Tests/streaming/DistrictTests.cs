@@ -62,6 +62,32 @@ public sealed class DistrictTests
         Assert.Equal(Districts.OldTown.Walls[0], StreetBuildings.Walls[0].Color);
     }
 
+    static Material WindowsOf(HeadlessHost host)
+    {
+        foreach (var building in PatternSystem.instance!.building_Obj)
+            foreach (var part in building.Transform.Children)
+                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material.Name == StreetBuildings.LitWindows.Name) return r.Material;
+        throw new InvalidOperationException("no lit window in the pools");
+    }
+
+    // At dusk and at night the light is too dim to show a lit window: they glow from within there.
+    [Theory]
+    [InlineData(500f, false)]
+    [InlineData(1500f, false)]
+    [InlineData(2500f, true)]
+    [InlineData(3500f, true)]
+    public void Lit_windows_glow_from_within_in_the_districts_with_their_lights_on(float distance, bool glowing)
+    {
+        var (host, districts) = Running();
+        using var _ = host;
+        GameAttribute.gameAttribute!.distance = distance;
+        host.Step();
+        var windows = WindowsOf(host);
+        Assert.Equal(glowing, windows.Unlit);
+        Assert.Equal(Districts.All[districts.Current].Windows, windows.Color);
+        Assert.False(StreetBuildings.LitWindows.Unlit);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -18,7 +18,8 @@ public static class Districts
         Sun: new(1f, 0.97f, 0.9f),
         Ambient: new(0.45f, 0.48f, 0.55f),
         SunDirection: Vec3.Normalize(new Vec3(-0.4f, -1f, 0.5f)),
-        SkyTint: Rgba.White);
+        SkyTint: Rgba.White,
+        Windows: StreetBuildings.LitWindows.Color);
 
     public static readonly District Market = new("Market",
         [new(0.82f, 0.46f, 0.24f), new(0.94f, 0.7f, 0.48f), new(0.64f, 0.5f, 0.52f), new(0.46f, 0.4f, 0.5f), new(0.62f, 0.34f, 0.24f)],
@@ -27,7 +28,8 @@ public static class Districts
         Sun: new(1f, 0.74f, 0.46f),
         Ambient: new(0.46f, 0.38f, 0.45f),
         SunDirection: Vec3.Normalize(new Vec3(-0.8f, -0.45f, 0.6f)),
-        SkyTint: new(1f, 0.74f, 0.62f));
+        SkyTint: new(1f, 0.74f, 0.62f),
+        Windows: StreetBuildings.LitWindows.Color);
 
     public static readonly District Downtown = new("Downtown",
         [new(0.46f, 0.5f, 0.6f), new(0.62f, 0.63f, 0.7f), new(0.36f, 0.43f, 0.56f), new(0.24f, 0.33f, 0.46f), new(0.42f, 0.37f, 0.43f)],
@@ -36,7 +38,9 @@ public static class Districts
         Sun: new(0.64f, 0.64f, 0.86f),
         Ambient: new(0.33f, 0.33f, 0.46f),
         SunDirection: Vec3.Normalize(new Vec3(0.6f, -0.6f, 0.6f)),
-        SkyTint: new(0.5f, 0.53f, 0.8f));
+        SkyTint: new(0.5f, 0.53f, 0.8f),
+        Windows: new(0.94f, 0.78f, 0.46f),
+        LightsOn: true);
 
     public static readonly District Night = new("Night",
         [new(0.34f, 0.24f, 0.26f), new(0.4f, 0.37f, 0.42f), new(0.25f, 0.28f, 0.36f), new(0.17f, 0.2f, 0.28f), new(0.3f, 0.22f, 0.24f)],
@@ -45,7 +49,9 @@ public static class Districts
         Sun: new(0.46f, 0.5f, 0.7f),
         Ambient: new(0.22f, 0.24f, 0.34f),
         SunDirection: Vec3.Normalize(new Vec3(0.3f, -1f, 0.4f)),
-        SkyTint: new(0.17f, 0.19f, 0.32f));
+        SkyTint: new(0.17f, 0.19f, 0.32f),
+        Windows: new(1f, 0.84f, 0.5f),
+        LightsOn: true);
 
     public static readonly District[] All = [OldTown, Market, Downtown, Night];
 

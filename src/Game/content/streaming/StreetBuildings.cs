@@ -36,6 +36,9 @@ public static class StreetBuildings
     /// <summary>In the order patterns number them: Shopfront 1, Apartments 2, Tower 3, Offices 4, Brownstone 5; new ones go at the end.</summary>
     public static readonly Template[] All = [Shopfront, Apartments, Tower, Offices, Brownstone];
 
+    /// <summary>The material of every lit window: a district lights its own in its place.</summary>
+    public static Material LitWindows => LitWindow;
+
     /// <summary>Each template's wall material, in the order of <see cref="All"/>: a district paints its own over them.</summary>
     public static IReadOnlyList<Material> Walls => walls;
 

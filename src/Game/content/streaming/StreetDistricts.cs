@@ -7,10 +7,10 @@ namespace StreetDash.Game.Content;
 
 /// <summary>
 /// Turns the street from district to district as the run goes on: the light, haze and sky, and
-/// the buildings' wall colours turn over the last stretch of each district, and floors laid in a
-/// district draw their buildings from its own patterns. Everything is made when the scene is
-/// built (this world's own wall and sky materials, each district's patterns); a frame only sets
-/// colours, so a change allocates nothing and builds nothing.
+/// the buildings' wall and window colours turn over the last stretch of each district, and floors
+/// laid in a district draw their buildings from its own patterns. Everything is made when the
+/// scene is built (this world's own wall, window and sky materials, each district's patterns); a
+/// frame only sets colours, so a change allocates nothing and builds nothing.
 /// </summary>
 public sealed class StreetDistricts : Component
 {
@@ -26,6 +26,7 @@ public sealed class StreetDistricts : Component
     // Per district, the indices in the street's building patterns it draws from (empty: all).
     int[][] patterns = [];
     Material[] walls = [];
+    Material windows = StreetBuildings.LitWindows;
     Material? skyMaterial;
     bool wallsTaken;
 
@@ -51,6 +52,7 @@ public sealed class StreetDistricts : Component
         var shared = StreetBuildings.Walls;
         walls = new Material[shared.Count];
         for (int i = 0; i < walls.Length; i++) walls[i] = new Material(shared[i].Name, shared[i].Color);
+        windows = new Material(StreetBuildings.LitWindows.Name, StreetBuildings.LitWindows.Color);
         if (sky is not null)
         {
             skyMaterial = new Material(sky.Material.Name, sky.Material.Color) { Unlit = sky.Material.Unlit };
@@ -85,8 +87,11 @@ public sealed class StreetDistricts : Component
         foreach (var building in s.building_Obj)
             foreach (var part in building.Transform.Children)
                 if (part.SceneObject.GetComponent<MeshRenderer>() is { } r)
+                {
+                    if (ReferenceEquals(r.Material, StreetBuildings.LitWindows)) r.Material = windows;
                     for (int i = 0; i < shared.Count; i++)
                         if (ReferenceEquals(r.Material, shared[i])) r.Material = walls[i];
+                }
     }
 
     void Apply(float distance)
@@ -103,6 +108,9 @@ public sealed class StreetDistricts : Component
         render.LightDirection = Vec3.Normalize(Vec3.Lerp(from.SunDirection, to.SunDirection, t));
         if (skyMaterial is not null) skyMaterial.Color = Mix(from.SkyTint, to.SkyTint, t);
         for (int i = 0; i < walls.Length && i < from.Walls.Length && i < to.Walls.Length; i++) walls[i].Color = Mix(from.Walls[i], to.Walls[i], t);
+        windows.Color = Mix(from.Windows, to.Windows, t);
+        // The lights come on, or go off, halfway through the turn.
+        windows.Unlit = (t < 0.5f ? from : to).LightsOn;
     }
 
     static Rgba Mix(Rgba a, Rgba b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
