@@ -16,7 +16,7 @@ sealed class EngineSide : IDisposable
     readonly GpuTextures textures = new();
     readonly SceneRenderer renderer;
     readonly FramePresenter presenter;
-    readonly int height;
+    int height;
 
     public EngineSide(World world, UiFont font, int height, float? renderScale)
     {
@@ -27,6 +27,18 @@ sealed class EngineSide : IDisposable
     }
 
     public SceneRenderer Renderer => renderer;
+
+    /// <summary>Asks for a new window size and runs untimed frames until the window has it.</summary>
+    public void Resize(int width, int height)
+    {
+        const int MaxFrames = 120;
+        Raylib.SetWindowSize(width, height);
+        world.ScreenWidth = width;
+        world.ScreenHeight = this.height = height;
+        for (int f = 0; f < MaxFrames && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); f++) Run(null, 1);
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+            throw new InvalidOperationException($"the window did not take the size {width}x{height}; is the display as large?");
+    }
 
     /// <summary>Draw calls and vertices summed over the frames of every timed <see cref="Run"/>.</summary>
     public long TimedDraws { get; private set; }

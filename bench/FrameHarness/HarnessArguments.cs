@@ -1,9 +1,15 @@
 namespace StreetDash.FrameHarness;
 
-/// <summary>The harness's command line: box counts, or a scene of the game, the window size, and whether the bare side runs.</summary>
-sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height, bool Load, float? RenderScale, int ColdLoads = 0, LoadOnce? Once = null, bool EngineOnly = false)
+/// <summary>
+/// The harness's command line: box counts, or a scene of the game, the window sizes, and whether
+/// the bare side runs. With more than one size every size is measured in the same process, turn by turn.
+/// </summary>
+sealed record HarnessArguments(string? Scene, int[] Boxes, (int Width, int Height)[] Sizes, bool Load, float? RenderScale, int ColdLoads = 0, LoadOnce? Once = null, bool EngineOnly = false)
 {
-    public const string Usage = "usage: FrameHarness [--scene NAME | --load | --load-cold RUNS] [--window WxH] [--render-scale S] [--engine-only] [BOXES...]";
+    public const string Usage = "usage: FrameHarness [--scene NAME | --load | --load-cold RUNS] [--window WxH[,WxH...]] [--render-scale S] [--engine-only] [BOXES...]";
+
+    public int Width => Sizes[0].Width;
+    public int Height => Sizes[0].Height;
 
     public static HarnessArguments? Parse(string[] args)
     {
@@ -12,7 +18,7 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
         int coldLoads = 0;
         LoadOnce? once = null;
         float? renderScale = null;
-        int width = 1280, height = 720;
+        (int, int)[] sizes = [(1280, 720)];
         var boxes = new List<int>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -36,7 +42,7 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
                 case "--engine-only":
                     engineOnly = true;
                     break;
-                case "--window" when i + 1 < args.Length && TryParseSize(args[++i], out width, out height):
+                case "--window" when i + 1 < args.Length && TryParseSizes(args[++i], out sizes):
                     break;
                 default:
                     if (!int.TryParse(args[i], out int n) || n < 0) return null;
@@ -45,14 +51,20 @@ sealed record HarnessArguments(string? Scene, int[] Boxes, int Width, int Height
             }
         }
         if (scene is null && !load && coldLoads == 0 && once is null && boxes.Count == 0) boxes.AddRange([400, 3000]);
-        return new HarnessArguments(scene, boxes.ToArray(), width, height, load, renderScale, coldLoads, once, engineOnly);
+        return new HarnessArguments(scene, boxes.ToArray(), sizes, load, renderScale, coldLoads, once, engineOnly);
     }
 
-    static bool TryParseSize(string text, out int width, out int height)
+    static bool TryParseSizes(string text, out (int, int)[] sizes)
     {
-        width = height = 0;
-        var parts = text.Split('x');
-        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width > 0 && height > 0;
+        var list = text.Split(',');
+        sizes = new (int, int)[list.Length];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var parts = list[i].Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int width) || !int.TryParse(parts[1], out int height) || width <= 0 || height <= 0) return false;
+            sizes[i] = (width, height);
+        }
+        return true;
     }
 }
 

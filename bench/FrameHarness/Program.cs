@@ -12,6 +12,7 @@ using StreetDash.FrameHarness;
 //   dotnet run -c Release --project bench/FrameHarness -- 1000                other box counts
 //   dotnet run -c Release --project bench/FrameHarness -- --scene NAME        a scene of the game, played by the built-in player
 //   dotnet run -c Release --project bench/FrameHarness -- --window 1920x1080  another window size
+//   dotnet run -c Release --project bench/FrameHarness -- --window 1280x720,1920x1080  both sizes, turn by turn in one process
 //   dotnet run -c Release --project bench/FrameHarness -- --render-scale 1    the engine's 3-D scene at this scale (default: automatic)
 //   dotnet run -c Release --project bench/FrameHarness -- --load              entering GamePlay to a moving runner, three times in one process
 //   dotnet run -c Release --project bench/FrameHarness -- --load-cold 3       the same, each time in a fresh process: straight in, and after the splash
@@ -62,13 +63,18 @@ if (options.Load)
     Raylib.CloseWindow();
     return 0;
 }
-var (sceneWidth, sceneHeight) = StreetDash.Engine.Desktop.Rendering.SceneScale.Size(width, height, options.RenderScale);
-Console.WriteLine($"engine's 3-D scene drawn at {sceneWidth}x{sceneHeight}; the bare side's at {width}x{height}");
-Console.WriteLine($"{Frames} frames a side at {width}x{height}, in {Rounds} alternating turns after {Warmup} warm-up frames; times in ms");
+var sizes = options.Sizes;
+foreach (var (w, h) in sizes)
+{
+    var (sceneWidth, sceneHeight) = StreetDash.Engine.Desktop.Rendering.SceneScale.Size(w, h, options.RenderScale);
+    Console.WriteLine($"at {w}x{h} the engine's 3-D scene is drawn at {sceneWidth}x{sceneHeight}; the bare side's at {w}x{h}");
+}
+string turns = sizes.Length > 1 ? $", the {sizes.Length} sizes turn by turn in the same process" : "";
+Console.WriteLine($"{Frames} frames a side and size, in {Rounds} alternating turns after {Warmup} warm-up frames{turns}; times in ms");
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("objects: on the last frame; draws and vertices: the engine's scene per frame, averaged over the timed frames");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
-if (!options.EngineOnly) Console.WriteLine($"{"case",-14} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
+if (!options.EngineOnly) Console.WriteLine($"{"case",-24} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
 if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
 foreach (int count in options.Boxes)
 {
@@ -94,28 +100,47 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     var first = DrawSnapshot.Capture(engine.Renderer, world, uploads);
     if (!options.EngineOnly) bare.Run(first, uploads.Textures, null, Warmup, width, height);
 
-    var e = new FrameSplit(Frames);
-    var b = new FrameSplit(Frames);
-    long bytes = 0;
-    int objects = 0;
+    var e = new FrameSplit[sizes.Length];
+    var b = new FrameSplit[sizes.Length];
+    var bytes = new long[sizes.Length];
+    var draws = new long[sizes.Length];
+    var vertices = new long[sizes.Length];
+    var objects = new int[sizes.Length];
+    for (int s = 0; s < sizes.Length; s++) (e[s], b[s]) = (new FrameSplit(Frames), new FrameSplit(Frames));
     for (int round = 0; round < Rounds; round++)
     {
-        engine.Run(null, TurnWarmup);
-        bytes += engine.Run(e, Frames / Rounds);
-        var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
-        objects = snapshot.Objects;
-        if (options.EngineOnly) continue;
-        bare.Run(snapshot, uploads.Textures, null, TurnWarmup, width, height);
-        bare.Run(snapshot, uploads.Textures, b, Frames / Rounds, width, height);
+        for (int s = 0; s < sizes.Length; s++)
+        {
+            var (w, h) = sizes[s];
+            if (sizes.Length > 1) engine.Resize(w, h);
+            engine.Run(null, TurnWarmup);
+            long drawsBefore = engine.TimedDraws, verticesBefore = engine.TimedVertices;
+            bytes[s] += engine.Run(e[s], Frames / Rounds);
+            draws[s] += engine.TimedDraws - drawsBefore;
+            vertices[s] += engine.TimedVertices - verticesBefore;
+            var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
+            objects[s] = snapshot.Objects;
+            if (options.EngineOnly) continue;
+            bare.Run(snapshot, uploads.Textures, null, TurnWarmup, w, h);
+            bare.Run(snapshot, uploads.Textures, b[s], Frames / Rounds, w, h);
+        }
     }
     world.Shutdown();
-    if (options.EngineOnly)
+    if (sizes.Length > 1) engine.Resize(width, height);
+    for (int s = 0; s < sizes.Length; s++)
     {
-        Console.WriteLine($"{label}: median_ms={e.Total.Median:F3} p95_ms={e.Total.P95:F3} frames={Frames}");
-        return;
+        string name = sizes.Length > 1 ? $"{label} {sizes[s].Width}x{sizes[s].Height}" : label;
+        if (options.EngineOnly)
+        {
+            Console.WriteLine($"{name}: median_ms={e[s].Total.Median:F3} p95_ms={e[s].Total.P95:F3} frames={Frames}");
+            continue;
+        }
+        // Per frame, averaged over the timed frames: the street changes as the run goes on.
+        Console.WriteLine($"{name,-24} {objects[s],7} {draws[s] / Frames,5} {vertices[s] / Frames,8} | {e[s].Total.Median,6:F2} {e[s].Total.P95,6:F2} {e[s].World.Median,6:F3} {e[s].Collect.Median,7:F3} {e[s].Submit.Median,6:F3} {e[s].Present.Median,7:F2} | "
+            + $"{b[s].Total.Median,6:F2} {b[s].Total.P95,6:F2} {b[s].Submit.Median,6:F3} {b[s].Present.Median,7:F2} | {e[s].Total.Median / b[s].Total.Median,5:F3} {e[s].Total.P95 / b[s].Total.P95,5:F2} {bytes[s] / (double)Frames,11:F0}");
     }
-    // Per frame, averaged over the timed frames: the street changes as the run goes on.
-    long draws = engine.TimedDraws / Frames, vertices = engine.TimedVertices / Frames;
-    Console.WriteLine($"{label,-14} {objects,7} {draws,5} {vertices,8} | {e.Total.Median,6:F2} {e.Total.P95,6:F2} {e.World.Median,6:F3} {e.Collect.Median,7:F3} {e.Submit.Median,6:F3} {e.Present.Median,7:F2} | "
-        + $"{b.Total.Median,6:F2} {b.Total.P95,6:F2} {b.Submit.Median,6:F3} {b.Present.Median,7:F2} | {e.Total.Median / b.Total.Median,5:F3} {e.Total.P95 / b.Total.P95,5:F2} {bytes / (double)Frames,11:F0}");
+    // Taken inside one process, turn by turn, so the machine's load falls on every size alike.
+    for (int s = 1; s < sizes.Length; s++)
+        Console.WriteLine($"{label}: {sizes[s].Width}x{sizes[s].Height} against {sizes[0].Width}x{sizes[0].Height}, median frame: engine {e[s].Total.Median / e[0].Total.Median:F3}x"
+            + (options.EngineOnly ? "" : $", bare {b[s].Total.Median / b[0].Total.Median:F3}x"));
 }
