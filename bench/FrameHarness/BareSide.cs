@@ -9,8 +9,7 @@ namespace StreetDash.FrameHarness;
 /// <summary>Draws a snapshot with raylib directly, frame after frame: the same meshes, shader, matrices and GUI, no engine.</summary>
 sealed class BareSide : IDisposable
 {
-    readonly LitShader instanced = LitShader.Instanced();
-    readonly LitShader single = LitShader.Single();
+    readonly SceneShaders shaders = new();
     readonly UiFont font;
 
     public BareSide(UiFont font) => this.font = font;
@@ -33,8 +32,7 @@ sealed class BareSide : IDisposable
             Rlgl.MultMatrixf(snapshot.View.View);
             Rlgl.EnableDepthTest();
             Rlgl.SetCullFace(0);
-            instanced.SetScene(snapshot.Settings, snapshot.View.Position);
-            single.SetScene(snapshot.Settings, snapshot.View.Position);
+            shaders.SetScene(snapshot.Settings, snapshot.View);
             bool depthMask = true;
             foreach (var g in snapshot.Groups)
             {
@@ -43,16 +41,7 @@ sealed class BareSide : IDisposable
                     Rlgl.DisableDepthMask();
                     depthMask = false;
                 }
-                if (g.Transforms.Length == 1)
-                {
-                    single.SetSurface(g.Material.Color, g.Texture, g.Lit, g.Fog);
-                    Raylib.DrawMesh(g.Mesh, single.Material, g.Transforms[0]);
-                }
-                else
-                {
-                    instanced.SetSurface(g.Material.Color, g.Texture, g.Lit, g.Fog);
-                    Raylib.DrawMeshInstanced(g.Mesh, instanced.Material, g.Transforms, g.Transforms.Length);
-                }
+                shaders.Draw(g.Mesh, g.Material.Color, g.Texture, g.Lit, g.Fog, g.Transforms, g.Transforms.Length);
             }
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);
@@ -67,7 +56,6 @@ sealed class BareSide : IDisposable
 
     public void Dispose()
     {
-        instanced.Dispose();
-        single.Dispose();
+        shaders.Dispose();
     }
 }

@@ -6,17 +6,18 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// <summary>One compiled variant of the scene shader, with a raylib material that uses it.</summary>
 sealed unsafe class LitShader : IDisposable
 {
-    readonly int lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, lit, fogged;
+    readonly int lightDirection, lightColor, ambientColor, viewPosition, viewForward, fogColor, fogRange, lit, fogged;
     Material material;
 
-    LitShader(string vertex)
+    LitShader(string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, LitShaderSource.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The scene shader did not compile; see the log for the driver's message.");
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        viewForward = Raylib.GetShaderLocation(shader, "viewForward");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         lit = Raylib.GetShaderLocation(shader, "lit");
@@ -25,24 +26,28 @@ sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
     }
 
-    public static LitShader Instanced()
+    /// <param name="textured">False for surfaces without a texture: they draw with a fragment shader that samples none.</param>
+    public static LitShader Instanced(bool textured)
     {
-        var s = new LitShader(LitShaderSource.InstancedVertex);
+        var s = new LitShader(LitShaderSource.InstancedVertex, Fragment(textured));
         s.material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s.material.Shader, "instanceTransform");
         return s;
     }
 
-    public static LitShader Single() => new(LitShaderSource.SingleVertex);
+    public static LitShader Single(bool textured) => new(LitShaderSource.SingleVertex, Fragment(textured));
+
+    static string Fragment(bool textured) => textured ? LitShaderSource.TexturedFragment : LitShaderSource.PlainFragment;
 
     public Material Material => material;
 
-    public void SetScene(RenderSettings settings, Vec3 cameraPosition)
+    public void SetScene(RenderSettings settings, in CameraView view)
     {
         var shader = material.Shader;
         Set(shader, lightDirection, Vec3.Normalize(settings.LightDirection));
         Set(shader, lightColor, Rgb(settings.LightColor));
         Set(shader, ambientColor, Rgb(settings.AmbientColor));
-        Set(shader, viewPosition, cameraPosition);
+        Set(shader, viewPosition, view.Position);
+        Set(shader, viewForward, view.Forward);
         Set(shader, fogColor, Rgb(settings.SkyColor));
         Raylib.SetShaderValue(shader, fogRange, new Vec2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
     }

@@ -2,91 +2,101 @@ namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
 /// GLSL of the scene shader: one directional light, ambient light, vertex colour × material
-/// colour × texture, and linear distance fog toward the sky. The instanced variant takes each
-/// object's placement as a per-instance attribute; the single one as raylib's model matrix.
+/// colour × texture, and linear fog toward the sky by view depth. Light and fog are worked out
+/// per vertex, since the software rasteriser pays for every instruction once per pixel: the
+/// street's faces are flat, so a face's light is the same at every corner, and view depth is
+/// linear across a triangle, so the fog ramp interpolates exactly and is only clamped per pixel.
+/// The instanced variant takes each object's placement as a per-instance attribute, the single
+/// one as raylib's model matrix; the plain fragment variant skips the texture for untextured
+/// surfaces (and the discard with it, so the depth write stays early).
 /// </summary>
 static class LitShaderSource
 {
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            gl_Position = mvp * world;
-        }
-        """;
-
-    public const string SingleVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
+    // Shared by both vertex variants: what a corner's light and fog are, from its world position and normal.
+    const string Lighting = """
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
+        uniform vec3 viewForward;
         uniform vec2 fogRange;
         uniform float lit;
         uniform float fogged;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragFog;
+        void shade(vec3 world, vec3 normal)
+        {
+            vec3 light = vec3(1.0);
+            if (lit > 0.5) light = ambientColor + lightColor * max(dot(normalize(normal), -lightDirection), 0.0);
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a) * colDiffuse;
+            fragTexCoord = vertexTexCoord;
+            float depth = dot(world - viewPosition, viewForward);
+            fragFog = fogged > 0.5 ? (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) : 0.0;
+        }
+        """;
+
+    const string Inputs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        """;
+
+    // Normals go through the placement's cofactor matrix, the inverse transpose up to a positive
+    // factor once the determinant's sign is taken in, which normalize removes: no inverse per corner.
+    public const string InstancedVertex = Inputs + "\n" + """
+        in mat4 instanceTransform;
+        """ + "\n" + Lighting + "\n" + """
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            shade(world.xyz, sign(dot(m[0], cofactor[0])) * (cofactor * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string SingleVertex = Inputs + "\n" + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + "\n" + Lighting + "\n" + """
+        void main()
+        {
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
             if (base.a < 0.01) discard;
-            vec3 rgb = base.rgb;
-            if (lit > 0.5)
-            {
-                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-                rgb *= ambientColor + lightColor * facing;
-            }
-            if (fogged > 0.5)
-            {
-                float distance = length(fragPosition - viewPosition);
-                float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, fog);
-            }
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(mix(base.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragColor.a);
         }
         """;
 }

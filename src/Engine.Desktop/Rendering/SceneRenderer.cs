@@ -24,8 +24,7 @@ public sealed class SceneRenderer : IDisposable
     readonly DrawBatches opaque = new();
     readonly DrawBatches translucent = new(translucent: true);
     readonly DrawBatch shadows;
-    readonly LitShader instanced = LitShader.Instanced();
-    readonly LitShader single = LitShader.Single();
+    readonly SceneShaders shaders = new();
     readonly EngineMesh shadowDisc = BlobShadowMesh.Create();
     readonly Material shadowMaterial = new("blob shadow", new Rgba(0f, 0f, 0f, 0.4f));
     long frame;
@@ -80,8 +79,7 @@ public sealed class SceneRenderer : IDisposable
         // The mirrored projection turns every triangle's winding around.
         Rlgl.SetCullFace(0);
 
-        instanced.SetScene(world.RenderSettings, view.Position);
-        single.SetScene(world.RenderSettings, view.Position);
+        shaders.SetScene(world.RenderSettings, view);
         DrawAll(opaque);
         Rlgl.DisableDepthMask();
         DrawAll(translucent);
@@ -132,20 +130,11 @@ public sealed class SceneRenderer : IDisposable
     {
         if (b.Count == 0) return;
         var mesh = meshes.Get(b.Mesh, frame);
-        var texture = textures.Get(b.Material.Texture);
+        Texture2D? texture = b.Material.Texture is { } t ? textures.Get(t) : null;
         bool lit = !b.Material.Unlit && b.Material != shadowMaterial;
         Draws++;
         Vertices += (long)b.Mesh.Vertices.Length * b.Count;
-        if (b.Count == 1)
-        {
-            single.SetSurface(b.Material.Color, texture, lit, fog);
-            Raylib.DrawMesh(mesh, single.Material, b.Transforms[0]);
-        }
-        else
-        {
-            instanced.SetSurface(b.Material.Color, texture, lit, fog);
-            Raylib.DrawMeshInstanced(mesh, instanced.Material, b.Transforms, b.Count);
-        }
+        shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count);
     }
 
     void Sweep()
@@ -161,7 +150,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        instanced.Dispose();
-        single.Dispose();
+        shaders.Dispose();
     }
 }

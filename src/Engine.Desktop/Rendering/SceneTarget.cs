@@ -26,8 +26,14 @@ sealed class SceneTarget : IDisposable
     public void Show(int windowWidth, int windowHeight)
     {
         float width = target.Texture.Width, height = target.Texture.Height;
+        // Written, not blended: the scene covers the window, and blending would read every pixel
+        // of the window back (and let the texture's alpha, lowered by translucent draws, show through).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // A render texture is stored bottom row first.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, windowWidth, windowHeight), Vec2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void Load(int width, int height)
