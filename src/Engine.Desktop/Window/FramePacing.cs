@@ -7,7 +7,9 @@ namespace StreetDash.Engine.Desktop.Window;
 /// Holds frames to the display (vsync and the frame cap, as the display modes ask), or, while the world asks for
 /// it (<see cref="World.Unthrottled"/>, as it does while it builds a piece per frame), runs them
 /// as fast as they go and presents only every sixtieth of a second, so the picture still moves
-/// smoothly while the swaps no longer cost the load its time.
+/// smoothly while the swaps no longer cost the load its time. Where a present itself is slow (a
+/// software renderer on a busy machine), presents are spaced out further, so they take at most
+/// half of the load.
 /// </summary>
 internal sealed class FramePacing
 {
@@ -19,6 +21,9 @@ internal sealed class FramePacing
     bool vsync;
     double lastFrame;
     double lastPresent = double.NegativeInfinity;
+    // How long the last present took, measured up to the next frame's start.
+    double presentCost;
+    bool presented;
 
     /// <summary>Takes up the world's request, the display's vsync and the frame cap when they change; before each frame.</summary>
     public void Follow(World world)
@@ -43,6 +48,8 @@ internal sealed class FramePacing
         double now = clock.Elapsed.TotalSeconds;
         float time = unthrottled ? (float)(now - lastFrame) : Raylib.GetFrameTime();
         lastFrame = now;
+        if (presented) presentCost = now - lastPresent;
+        presented = false;
         return time;
     }
 
@@ -51,12 +58,13 @@ internal sealed class FramePacing
     {
         if (!unthrottled) return true;
         double now = clock.Elapsed.TotalSeconds;
-        if (now - lastPresent < PresentInterval)
+        if (now - lastPresent < Math.Max(PresentInterval, 2.0 * presentCost))
         {
             Raylib.PollInputEvents();
             return false;
         }
         lastPresent = now;
+        presented = true;
         return true;
     }
 }
