@@ -1,7 +1,6 @@
 using System.Runtime.Versioning;
-using StreetDash.Engine;
 using StreetDash.Engine.Desktop.Text;
-using StreetDash.Engine.Diagnostics;
+using StreetDash.Tests;
 
 namespace StreetDash.Desktop.Tests;
 
@@ -13,59 +12,37 @@ namespace StreetDash.Desktop.Tests;
 [UnsupportedOSPlatform("windows")]
 public sealed class FontconfigSearchTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("fontconfig-search-").FullName;
-    readonly string startFolder, pathFolder;
-    readonly string savedFolder = Environment.CurrentDirectory;
-    readonly string? savedPath = Environment.GetEnvironmentVariable("PATH");
-    readonly ILogSink savedLog = Log.Sink;
-    readonly MemoryLog log = new();
+    readonly SearchPathFolders folders = new("fontconfig-search");
 
-    public FontconfigSearchTests()
-    {
-        startFolder = Directory.CreateDirectory(Path.Combine(root, "started-here")).FullName;
-        pathFolder = Directory.CreateDirectory(Path.Combine(root, "on-path")).FullName;
-        Environment.CurrentDirectory = startFolder;
-        Environment.SetEnvironmentVariable("PATH", pathFolder);
-        Log.Sink = log;
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = savedLog;
-        Environment.SetEnvironmentVariable("PATH", savedPath);
-        Environment.CurrentDirectory = savedFolder;
-        Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     // A stand-in fc-match that leaves a mark when it runs and names a font file of its folder.
-    string FakeFontconfig(string folder)
+    static string FakeFontconfig(string folder)
     {
         var font = Path.Combine(folder, "Found-Bold.ttf");
         File.WriteAllText(font, "");
-        var path = Path.Combine(folder, "fc-match");
-        File.WriteAllText(path, $"#!/bin/sh\ntouch '{Path.Combine(folder, "ran")}'\necho '{font}'\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        SearchPathFolders.Script(folder, "fc-match", $"touch '{Path.Combine(folder, "ran")}'\necho '{font}'\n");
         return font;
     }
 
     [Fact]
     public void The_fontconfig_on_path_answers_and_the_one_in_the_start_folder_does_not_run()
     {
-        FakeFontconfig(startFolder);
-        var font = FakeFontconfig(pathFolder);
+        FakeFontconfig(folders.StartFolder);
+        var font = FakeFontconfig(folders.PathFolder);
 
         Assert.Equal(font, FontLocator.Find());
-        Assert.False(File.Exists(Path.Combine(startFolder, "ran")));
-        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(Path.Combine(folders.StartFolder, "ran")));
+        Assert.Empty(folders.Lines.Lines);
     }
 
     [Fact]
     public void With_no_fontconfig_on_path_one_line_says_so_and_the_start_folder_one_does_not_run()
     {
-        var planted = FakeFontconfig(startFolder);
+        var planted = FakeFontconfig(folders.StartFolder);
 
         Assert.NotEqual(planted, FontLocator.Find());
-        Assert.Contains("fc-match", Assert.Single(log.Lines));
-        Assert.False(File.Exists(Path.Combine(startFolder, "ran")));
+        Assert.Contains("fc-match", Assert.Single(folders.Lines.Lines));
+        Assert.False(File.Exists(Path.Combine(folders.StartFolder, "ran")));
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using StreetDash.X11;
 
 namespace StreetDash.Desktop.Tests;
 
@@ -6,31 +7,18 @@ namespace StreetDash.Desktop.Tests;
 /// What a window shows right now, read from the X server (XGetImage), so a test can wait until
 /// the game has drawn a change instead of sleeping for a guessed time.
 /// </summary>
-static unsafe partial class XWindowImage
+static partial class XWindowImage
 {
-    const int ZPixmap = 2;
-
     /// <summary>The window's pixels; null while it cannot be read (not shown yet, or gone).</summary>
     public static Shown? Grab(string window)
     {
         var display = TestDisplay.OpenX();
-        XSetErrorHandler(&IgnoreError);
+        XWindowPixels.IgnoreErrors();
         try
         {
-            ulong id = ulong.Parse(window);
-            if (XGetGeometry(display, id, out _, out _, out _, out uint width, out uint height, out _, out _) == 0) return null;
-            var image = XGetImage(display, id, 0, 0, width, height, ulong.MaxValue, ZPixmap);
-            if (image == IntPtr.Zero) return null;
-            // XImage, 64-bit layout: data at 16, bytes_per_line at 44, bits_per_pixel at 48.
-            var data = *(byte**)(image + 16);
-            int stride = *(int*)(image + 44);
-            int bits = *(int*)(image + 48);
-            if (bits != 32) throw new InvalidOperationException($"expected a 32-bit X image, got {bits} bits a pixel");
-            var copy = new byte[stride * (int)height];
-            Marshal.Copy((IntPtr)data, copy, 0, copy.Length);
-            XFree((IntPtr)data);
-            XFree(image);
-            return new Shown((int)width, (int)height, stride, copy);
+            Shown? shown = null;
+            XWindowPixels.Read(display, ulong.Parse(window), (bgrx, width, height, stride) => shown = new Shown(width, height, stride, bgrx.ToArray()));
+            return shown;
         }
         finally
         {
@@ -118,23 +106,6 @@ static unsafe partial class XWindowImage
         }
     }
 
-    // A window that went away between the question and the answer is no reason to end the test run.
-    [UnmanagedCallersOnly]
-    static int IgnoreError(IntPtr display, IntPtr error) => 0;
-
-
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetGeometry(IntPtr display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }

@@ -1,6 +1,6 @@
 using System.Runtime.Versioning;
-using StreetDash.Engine.Diagnostics;
 using StreetDash.Engine.Platform;
+using StreetDash.Tests;
 
 namespace StreetDash.Engine.Tests.Platform;
 
@@ -73,36 +73,13 @@ public sealed class HelperProgramTests : IDisposable
 [UnsupportedOSPlatform("windows")]
 public sealed class LinkOpenerSearchTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("link-opener-").FullName;
-    readonly string startFolder, pathFolder;
-    readonly string savedFolder = Environment.CurrentDirectory;
-    readonly string? savedPath = Environment.GetEnvironmentVariable("PATH");
-    readonly MemoryLog log = new();
+    readonly SearchPathFolders folders = new("link-opener");
 
-    public LinkOpenerSearchTests()
-    {
-        startFolder = Directory.CreateDirectory(Path.Combine(root, "started-here")).FullName;
-        pathFolder = Directory.CreateDirectory(Path.Combine(root, "on-path")).FullName;
-        Environment.CurrentDirectory = startFolder;
-        Environment.SetEnvironmentVariable("PATH", pathFolder);
-        Log.Sink = log;
-    }
-
-    public void Dispose()
-    {
-        Log.ResetToFallback();
-        Environment.SetEnvironmentVariable("PATH", savedPath);
-        Environment.CurrentDirectory = savedFolder;
-        Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 
     // A stand-in opener that writes the address it was given next to itself.
-    static void FakeOpener(string folder)
-    {
-        var path = Path.Combine(folder, "xdg-open");
-        File.WriteAllText(path, $"#!/bin/sh\necho \"$1\" > '{Path.Combine(folder, "opened")}'\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    static void FakeOpener(string folder) =>
+        SearchPathFolders.Script(folder, "xdg-open", $"echo \"$1\" > '{Path.Combine(folder, "opened")}'\n");
 
     static bool Appears(string file)
     {
@@ -118,24 +95,24 @@ public sealed class LinkOpenerSearchTests : IDisposable
     [Fact]
     public void The_opener_on_path_runs_and_the_one_in_the_start_folder_does_not()
     {
-        FakeOpener(startFolder);
-        FakeOpener(pathFolder);
+        FakeOpener(folders.StartFolder);
+        FakeOpener(folders.PathFolder);
 
         new SystemLinkOpener().Open(new Uri("https://example.com/street-dash"));
 
-        Assert.True(Appears(Path.Combine(pathFolder, "opened")), "the opener on PATH never ran");
-        Assert.Equal("https://example.com/street-dash", File.ReadAllText(Path.Combine(pathFolder, "opened")).Trim());
-        Assert.False(File.Exists(Path.Combine(startFolder, "opened")));
-        Assert.Empty(log.Lines);
+        Assert.True(Appears(Path.Combine(folders.PathFolder, "opened")), "the opener on PATH never ran");
+        Assert.Equal("https://example.com/street-dash", File.ReadAllText(Path.Combine(folders.PathFolder, "opened")).Trim());
+        Assert.False(File.Exists(Path.Combine(folders.StartFolder, "opened")));
+        Assert.Empty(folders.Lines.Lines);
     }
 
     [Fact]
     public void With_no_opener_on_path_one_line_says_the_link_cannot_be_opened()
     {
-        FakeOpener(startFolder);
+        FakeOpener(folders.StartFolder);
 
         new SystemLinkOpener().Open(new Uri("https://example.com/street-dash"));
 
-        Assert.Contains("xdg-open", Assert.Single(log.Lines));
+        Assert.Contains("xdg-open", Assert.Single(folders.Lines.Lines));
     }
 }
