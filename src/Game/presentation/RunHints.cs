@@ -11,9 +11,9 @@ namespace StreetDash.Game.Presentation;
 /// <summary>
 /// The warm-up hints of a player's first runs: when an obstacle of a kind not yet learnt comes up
 /// in the runner's lane, a short line says what to do until the runner is past it. Getting past
-/// it unhurt learns the hint for good (saved); a hit leaves it to show again. Nothing shows while
-/// the hints are switched off. The saved state is read once, at creation; the look-ahead buffer is
-/// kept, so a frame allocates nothing.
+/// it unhurt learns the hint for good (saved); a hit, or stepping out of the lane of a barrier or
+/// bar, leaves it to show again. Nothing shows while the hints are switched off. The saved state
+/// is read once, at creation; the look-ahead buffer is kept, so a frame allocates nothing.
 /// </summary>
 public sealed class RunHints : Component
 {
@@ -37,6 +37,7 @@ public sealed class RunHints : Component
     readonly bool[] learnt = new bool[4];
     bool off;
     float pastZ;
+    Controller.Position hintLane;
     float lastDistance;
 
     /// <summary>The hint on screen now, or <see cref="HintKind.None"/>.</summary>
@@ -71,10 +72,15 @@ public sealed class RunHints : Component
         float z = runner.Transform.Position.Z;
         if (Showing != HintKind.None)
         {
-            if (z <= pastZ) return;
-            learnt[(int)Showing] = true;
-            HintProgress.Learn(Showing);
-            Showing = HintKind.None;
+            // A barrier or bar stepped round was not jumped or rolled under: its hint waits for the next one.
+            if (Showing != HintKind.ChangeLane && runner.PositionStand != hintLane) Showing = HintKind.None;
+            else if (z <= pastZ) return;
+            else
+            {
+                learnt[(int)Showing] = true;
+                HintProgress.Learn(Showing);
+                Showing = HintKind.None;
+            }
         }
         // Once every hint is learnt the street is no longer looked at.
         if (!off && !(learnt[(int)HintKind.ChangeLane] && learnt[(int)HintKind.Jump] && learnt[(int)HintKind.Roll])) Look(runner, z, speed);
@@ -103,6 +109,7 @@ public sealed class RunHints : Component
             nearest = c.BoundsMin.Z;
             Showing = kind;
             pastZ = c.BoundsMax.Z + 0.5f;
+            hintLane = runner.PositionStand;
         }
     }
 

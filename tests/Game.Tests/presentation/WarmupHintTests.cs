@@ -82,6 +82,33 @@ public sealed class WarmupHintTests
         Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyChangeLane, 0));
     }
 
+    static void TapKey(HeadlessHost host, Key key)
+    {
+        host.Input.Press(key);
+        host.Step();
+        host.Input.Release(key);
+    }
+
+    // The warm-up's barrier stands in the middle lane with the outer lanes free: going round it is
+    // allowed, but it teaches no jump, so the jump hint stays to learn.
+    [Fact]
+    public void Stepping_round_the_barrier_hides_the_jump_hint_and_leaves_it_to_learn()
+    {
+        using var host = Started();
+        Assert.True(host.RunUntil(() => Hints.Showing == HintKind.ChangeLane, 600));
+        TapKey(host, Key.D);
+        Assert.True(host.RunUntil(() => Hints.Showing == HintKind.None, 600));
+        TapKey(host, Key.A);
+        Assert.True(host.RunUntil(() => Hints.Showing == HintKind.Jump, 1200), "no jump hint came up");
+        TapKey(host, Key.A);
+        host.Step();
+        Assert.Equal(HintKind.None, Hints.Showing);
+        Assert.True(host.RunUntil(() => Controller.instace!.Transform.Position.Z > 70f || RunOver, 600));
+        Assert.False(RunOver);
+        Assert.Equal(0, host.Prefs.GetInt(HintProgress.KeyJump, 0));
+        Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyChangeLane, 0));
+    }
+
     [Theory]
     [InlineData(HintProgress.KeyChangeLane)]
     [InlineData(HintProgress.KeyOff)]
