@@ -24,8 +24,9 @@ const int Rounds = 40, TurnWarmup = 2;
 // A game scene loads over many frames; let it settle before measuring.
 const int SceneSettleFrames = 600;
 
-var noDisplay = DisplayProbe.WhyNoDisplay();
-if (noDisplay is not null)
+// Held open until the window is up, so a server that resets when its last client leaves cannot reset in between.
+using var display = DisplayProbe.Hold();
+if (display.WhyNot is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return 2;
@@ -46,6 +47,7 @@ if (options.ColdLoads > 0) return ColdLoads.Run(options.ColdLoads, width, height
 RaylibTrace.RouteToLog();
 // No vsync and no frame cap: we time the work, not the wait.
 Raylib.InitWindow(width, height, "Street Dash frame harness");
+display.Dispose();
 var font = UiFont.Load();
 if (options.Once is { } once)
 {
