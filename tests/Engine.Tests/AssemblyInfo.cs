@@ -10,3 +10,13 @@ public sealed class ProcessEnvironment
 {
     public const string Name = "Process environment";
 }
+
+/// <summary>
+/// Tests that weigh what a frame allocates, run with no other test beside them: another test's
+/// collections must not land in the measured frames.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FrameAllocation
+{
+    public const string Name = "Frame allocation";
+}

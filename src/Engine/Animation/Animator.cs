@@ -64,10 +64,10 @@ public sealed class Animator : Component, IAnimationDriver
     protected override void Awake()
     {
         mixer.Bind(Transform);
-        SceneObject.World!.Animation.Register(this);
+        SceneObject.World!.Animation.Add(this);
     }
 
-    protected override void OnDestroy() => SceneObject.World?.Animation.Unregister(this);
+    protected override void OnDestroy() => SceneObject.World?.Animation.Remove(this);
 
     // An animator stays in the phase: its transitions are looked at every frame.
     bool IAnimationDriver.Advance(float frameTime)

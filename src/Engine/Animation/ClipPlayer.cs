@@ -56,10 +56,10 @@ public sealed class ClipPlayer : Component, IAnimationDriver
     protected override void Awake()
     {
         mixer.Bind(Transform);
-        SceneObject.World!.Animation.Register(this);
+        SceneObject.World!.Animation.Add(this);
     }
 
-    protected override void OnDestroy() => SceneObject.World?.Animation.Unregister(this);
+    protected override void OnDestroy() => SceneObject.World?.Animation.Remove(this);
 
     // Before its creation call the player is not bound yet; that call registers it.
     void Wake()

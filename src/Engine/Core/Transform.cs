@@ -26,6 +26,12 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Room for this many children, so a parent that takes children in and gives them back (a
+    /// pooled floor carrying what is placed on it) never grows its list in a frame.
+    /// </summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public Vec3 LocalPosition
     {
         get => localPosition;
@@ -93,6 +99,17 @@ public sealed class Transform
     /// <summary>Moves along the world axes.</summary>
     public void TranslateWorld(Vec3 delta) => Position += delta;
 
+    // By reference, so no equality comparer is made for the list: the first removal in a process would allocate one.
+    void RemoveChild(Transform child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i] != child) continue;
+            children.RemoveAt(i);
+            return;
+        }
+    }
+
     /// <summary>Re-parents the object; by default its world placement stays where it was.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
     {
@@ -102,7 +119,7 @@ public sealed class Transform
 
         var worldPosition = Position;
         var worldRotation = Rotation;
-        parent?.children.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
         newParent?.children.Add(this);
         MarkDirty();

@@ -22,6 +22,9 @@ internal sealed class MoveSolver
 
     public readonly record struct Result(Vec3 Offset, CollisionFlags Flags, bool Grounded);
 
+    /// <summary>Room for this many solids around a move.</summary>
+    public void Reserve(int colliders) => solids.EnsureCapacity(colliders);
+
     public Result Move(PhysicsWorld physics, WorldShape capsule, Body? own, Vec3 displacement, float skin)
     {
         start = capsule;

@@ -3,7 +3,9 @@ namespace StreetDash.Engine.Physics;
 /// <summary>
 /// The colliders of a world, its moving bodies and the trigger pass of each frame. Colliders that
 /// are not part of a body sit in a spatial grid and are re-filed only when their placement
-/// changes, so a frame costs what lies near the bodies, not what the scene holds.
+/// changes, so a frame costs what lies near the bodies, not what the scene holds. Every list a
+/// frame fills with colliders has room for all the world's colliders, taken as each one joins,
+/// so no frame grows one however many move or meet a query at once.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -14,6 +16,7 @@ public sealed partial class PhysicsWorld
     readonly TriggerPass triggers;
     readonly MoveSolver solver;
     int nextId;
+    int joined;
 
     internal PhysicsWorld(World world)
     {
@@ -35,6 +38,7 @@ public sealed partial class PhysicsWorld
         if (c.Physics is not null) return;
         c.Physics = this;
         c.Id = ++nextId;
+        Reserve(++joined);
         c.PlacementListener ??= c.PlacementChanged;
         c.Transform.PlacementChanged += c.PlacementListener;
         if (c is CharacterMover mover) AddBody(c.SceneObject, mover);
@@ -49,7 +53,17 @@ public sealed partial class PhysicsWorld
         c.Body?.Members.Remove(c);
         c.Body = null;
         c.Physics = null;
+        joined--;
         if (c is CharacterMover mover) RemoveBody(c.SceneObject, mover);
+    }
+
+    void Reserve(int colliders)
+    {
+        moved.EnsureCapacity(colliders);
+        candidates.EnsureCapacity(colliders);
+        solver.Reserve(colliders);
+        triggers.Reserve(colliders);
+        grid.Reserve();
     }
 
     internal void AddBody(SceneObject root, CharacterMover? mover, KinematicBody? marker = null)

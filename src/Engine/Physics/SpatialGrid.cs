@@ -5,7 +5,10 @@ namespace StreetDash.Engine.Physics;
 /// moving body, so a query touches only what lies near it. Removal is lazy: an entry whose
 /// generation no longer matches its collider's is stale and skipped, and a cell is compacted once
 /// stale entries outnumber live ones, or when it is full and would otherwise grow. Empty cells go back to a pool, so a street that streams
-/// forward forever reuses the same cells.
+/// forward forever reuses the same cells. The pool is topped up to <see cref="SpareRoom"/> cells
+/// whenever a collider joins, so what is placed can later spread over that many more cells than it
+/// covered then (a recycled floor fills its new cells before its old ones empty) without the grid
+/// allocating in a frame.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -17,11 +20,20 @@ internal sealed class SpatialGrid
     // Entries every cell has room for from the start, and a spare one keeps: more than a street
     // cell holds, so cells reused as the street streams on never grow.
     const int SpareCapacity = 16;
+    // A street recycling a floor needs about ten cells more than it covered when laid out.
+    const int SpareRoom = 32;
 
     readonly Dictionary<long, Cell> cells = new();
     readonly Stack<Cell> spareCells = new();
     readonly List<Collider> oversized = new();
     int queryStamp;
+
+    /// <summary>Makes spare cells up to <see cref="SpareRoom"/>, and room to file them; called as a collider joins.</summary>
+    public void Reserve()
+    {
+        while (spareCells.Count < SpareRoom) spareCells.Push(new Cell());
+        cells.EnsureCapacity(cells.Count + SpareRoom);
+    }
 
     public void Insert(Collider c)
     {

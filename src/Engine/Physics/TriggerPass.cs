@@ -27,6 +27,9 @@ internal sealed class TriggerPass
         this.grid = grid;
     }
 
+    /// <summary>Room for this many colliders near a body.</summary>
+    public void Reserve(int colliders) => nearby.EnsureCapacity(colliders);
+
     public void Run(IReadOnlyList<Body> bodies)
     {
         touching.Clear();

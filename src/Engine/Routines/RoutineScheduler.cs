@@ -6,16 +6,25 @@ namespace StreetDash.Engine;
 /// Runs staged routines and delayed calls in the order they were started. A routine's first step
 /// runs inside the call that starts it; one started during the routine phase is not resumed again
 /// in the same frame. A wait of t seconds resumes on the first frame whose total time reaches the
-/// target. Records are pooled and finished ones are compacted out after each pass.
+/// target. Records are pooled and finished ones are compacted out after each pass; the world
+/// starts with <see cref="Room"/> of them made, so starting routines allocates nothing until more
+/// than that run at once.
 /// </summary>
 public sealed class RoutineScheduler
 {
+    /// <summary>Routines that may run at once before the scheduler grows: a street's pickups and flights stay well under it.</summary>
+    public const int Room = 64;
+
     readonly World world;
-    readonly List<Routine> running = new();
-    readonly Stack<Routine> pool = new();
+    readonly List<Routine> running = new(Room);
+    readonly Stack<Routine> pool = new(Room);
     int stopMark;
 
-    internal RoutineScheduler(World world) => this.world = world;
+    internal RoutineScheduler(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < Room; i++) pool.Push(new Routine());
+    }
 
     public int RunningCount
     {
