@@ -64,7 +64,7 @@ public sealed unsafe class UiFont : IDisposable
 
     public float Spacing(float size) => size / 24f;
 
-    public void Draw(string text, Vec2 topLeft, float size, Color colour)
+    public void Draw(ReadOnlySpan<char> text, Vec2 topLeft, float size, Color colour)
     {
         fixed (byte* p = utf8)
         {
@@ -73,7 +73,7 @@ public sealed unsafe class UiFont : IDisposable
         }
     }
 
-    public Vec2 Measure(string text, float size)
+    public Vec2 Measure(ReadOnlySpan<char> text, float size)
     {
         fixed (byte* p = utf8)
         {
@@ -82,11 +82,11 @@ public sealed unsafe class UiFont : IDisposable
         }
     }
 
-    void Encode(string text, byte* p)
+    void Encode(ReadOnlySpan<char> text, byte* p)
     {
         // Over-long text is cut rather than allocated for; no screen shows that much.
         int max = Math.Min(text.Length, (BufferBytes - 1) / 3);
-        int n = Encoding.UTF8.GetBytes(text.AsSpan(0, max), utf8.AsSpan(0, BufferBytes - 1));
+        int n = Encoding.UTF8.GetBytes(text[..max], utf8.AsSpan(0, BufferBytes - 1));
         p[n] = 0;
     }
 

@@ -58,11 +58,11 @@ public sealed class DrawListRenderer
                 Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height),
                     new Rectangle(r.X, r.Y, r.Width, r.Height), Vec2.Zero, 0f, colour);
                 break;
-            case DrawKind.Text when !string.IsNullOrEmpty(command.Text):
+            case DrawKind.Text when !command.Words.IsEmpty:
                 float size = command.FontSize > 0 ? command.FontSize : GuiStyle.DefaultFontSize;
-                var extent = font.Measure(command.Text, size);
+                var extent = font.Measure(command.Words, size);
                 var at = TextPlacement.TopLeft(r, extent, command.Alignment);
-                font.Draw(command.Text, new Vec2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour);
+                font.Draw(command.Words, new Vec2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour);
                 break;
         }
     }

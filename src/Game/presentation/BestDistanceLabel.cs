@@ -12,6 +12,6 @@ public sealed class BestDistanceLabel : Component
         if (GetComponent<ScreenText>() is not { } text) return;
         int best = GameData.LoadBestDistance();
         text.Enabled = best > 0;
-        text.Text = BestDistanceText.For(best);
+        text.SetNumber(BestDistanceText.Prefix, best, BestDistanceText.Unit);
     }
 }

@@ -21,6 +21,9 @@ public sealed class GUIManager : Component
     public const string CoinRole = "Coin";
     public const string ExitScene = SceneNames.Title;
 
+    /// <summary>After a power-up's seconds left: "5s".</summary>
+    public const string SecondsUnit = "s";
+
     public bool isPreview;
     public ScreenText?[]? guiTextArr;
     public List<RectGroup> positionSet = new();
@@ -105,8 +108,8 @@ public sealed class GUIManager : Component
             var r = GUI_Calculate.RectWithScrren_WidthAndHeight_Sizeheight(new Vec2(g.x, g.y), new Vec2(g.sizeX, g.sizeY));
             text.PixelOffset = new Vec2(r.X, r.Y);
             text.FontSize = GUI_Calculate.FontSize((int)g.sizeX);
-            if (g.name == DistanceRole && run is not null) text.Text = HudNumbers.Whole((int)run.distance);
-            else if (g.name == CoinRole && run is not null) text.Text = HudNumbers.Whole((int)run.coin);
+            if (g.name == DistanceRole && run is not null) text.SetNumber((int)run.distance);
+            else if (g.name == CoinRole && run is not null) text.SetNumber((int)run.coin);
             else if (textsBlanked) text.Text = authoredTexts[i];
         }
         textsBlanked = false;
@@ -211,7 +214,7 @@ public sealed class GUIManager : Component
         var square = layout.SetGUI(g.x, g.y, g.sizeX);
         var rect = g.guiTexture?.PixelRect ?? layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
         label.PixelOffset = new Vec2(square.X + square.Width / 2f, rect.Y + rect.Height / 2f);
-        label.Text = HudNumbers.Seconds((int)MathF.Round(time, MidpointRounding.AwayFromZero));
+        label.SetNumber([], (int)MathF.Round(time, MidpointRounding.AwayFromZero), SecondsUnit);
     }
 
     public void ShowGUIButton(int i)

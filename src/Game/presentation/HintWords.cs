@@ -21,6 +21,9 @@ public static class HintWords
     public static string Jump => Current().jump;
     public static string Roll => Current().roll;
 
+    /// <summary>Makes the words now (as the hints are created), so the first hint shown makes nothing.</summary>
+    public static void MakeNow() => Current();
+
     static Made Current()
     {
         var m = made.Value;

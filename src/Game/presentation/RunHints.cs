@@ -48,6 +48,7 @@ public sealed class RunHints : Component
         instance = this;
         off = HintProgress.Off;
         for (int k = 1; k < learnt.Length; k++) learnt[k] = HintProgress.Learnt((HintKind)k);
+        HintWords.MakeNow();
         // A hit on the way past means the lesson did not take: the hint comes back next time.
         RunEvents.Current.Subscribe(static (ObstacleHit _) =>
         {

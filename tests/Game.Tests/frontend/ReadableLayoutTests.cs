@@ -91,12 +91,13 @@ public sealed class ReadableLayoutTests
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text))
+            if (c.Kind == DrawKind.Text && !c.Words.IsEmpty)
             {
-                said.Add(c.Text);
-                Assert.True(c.FontSize >= SmallestReadable, $"{screen} at {width}x{height}: \"{c.Text}\" is {c.FontSize} px");
+                string words = c.Words.ToString();
+                said.Add(words);
+                Assert.True(c.FontSize >= SmallestReadable, $"{screen} at {width}x{height}: \"{words}\" is {c.FontSize} px");
                 var box = TextBox(c);
-                Assert.True(Inside(box, width, height), $"{screen} at {width}x{height}: \"{c.Text}\" reaches out of the window at {box}");
+                Assert.True(Inside(box, width, height), $"{screen} at {width}x{height}: \"{words}\" reaches out of the window at {box}");
             }
             else if (c.Texture is not null && c.Color.A > 0f)
             {
@@ -109,7 +110,7 @@ public sealed class ReadableLayoutTests
     // Where the words fall, from their anchor point (or the rectangle they are aligned in) and an estimate of their width.
     static ScreenRect TextBox(in DrawCommand c)
     {
-        float w = c.Text!.Length * c.FontSize * Advance, h = c.FontSize;
+        float w = c.Words.Length * c.FontSize * Advance, h = c.FontSize;
         var r = c.Rect;
         float x = c.Alignment switch
         {

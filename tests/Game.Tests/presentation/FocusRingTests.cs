@@ -30,11 +30,11 @@ public sealed class FocusRingTests
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || c.Alignment != TextAnchor.MiddleCenter || c.Rect.Width > 0f) continue;
-            float w = c.Text.Length * c.FontSize * Advance, h = c.FontSize;
+            if (c.Kind != DrawKind.Text || c.Words.IsEmpty || c.Alignment != TextAnchor.MiddleCenter || c.Rect.Width > 0f) continue;
+            float w = c.Words.Length * c.FontSize * Advance, h = c.FontSize;
             float nearX = Math.Clamp(centre.X, c.Rect.X - w / 2f, c.Rect.X + w / 2f);
             float nearY = Math.Clamp(centre.Y, c.Rect.Y - h / 2f, c.Rect.Y + h / 2f);
-            Assert.True(Vec2.Distance(new Vec2(nearX, nearY), centre) >= outer, $"{where}: the ring runs over \"{c.Text}\"");
+            Assert.True(Vec2.Distance(new Vec2(nearX, nearY), centre) >= outer, $"{where}: the ring runs over \"{c.Words}\"");
         }
     }
 

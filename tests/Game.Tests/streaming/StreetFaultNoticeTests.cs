@@ -28,7 +28,7 @@ public sealed class StreetFaultNoticeTests : IDisposable
         var texts = new List<string>();
         var list = host.World.Gui.DrawList;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Kind == DrawKind.Text) texts.Add(list[i].Text!);
+            if (list[i].Kind == DrawKind.Text) texts.Add(list[i].Words.ToString());
         return texts;
     }
 

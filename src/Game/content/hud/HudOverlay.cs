@@ -100,9 +100,9 @@ public sealed class HudOverlay : Component
         if (summary)
         {
             if (nextGoal is not null) nextGoal.Text.Text = Scores.RunRecorder.instance?.NextGoal ?? "";
-            if (distanceValue is not null) distanceValue.Text.Text = BestDistanceText.Metres((int)run.distance);
-            if (coinValue is not null) coinValue.Text.Text = HudNumbers.Whole((int)run.coin);
-            if (bestValue is not null) bestValue.Text.Text = BestDistanceText.For(GameData.LoadBestDistance());
+            distanceValue?.Text.SetNumber([], (int)run.distance, BestDistanceText.Unit);
+            coinValue?.Text.SetNumber((int)run.coin);
+            bestValue?.Text.SetNumber(BestDistanceText.Prefix, GameData.LoadBestDistance(), BestDistanceText.Unit);
         }
 
         PlaceCaptions();
