@@ -25,6 +25,9 @@ public sealed class DestroyEffect : Component, IPickupEffectPart
         StartRoutine(countdown.Begin(), nameof(Countdown));
     }
 
+    /// <summary>Made ahead of its first pickup: waits, without counting down, to be shown.</summary>
+    internal void Hold() => StopRoutine(nameof(Countdown));
+
     internal void Keep(PickupEffects effects, Template template)
     {
         keeper = effects;

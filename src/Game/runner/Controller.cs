@@ -67,6 +67,7 @@ public sealed partial class Controller : Component
     {
         instace = this;
         IItemTaker.Current = this;
+        PickupEffects.MakeRoomOn(Transform);
         RunnerSlot.Current = this;
         RunEvents.Current.SubscribeReset(ResetStage.Runner, static () => instace?.ResetForNewRun());
         MakeTimers();

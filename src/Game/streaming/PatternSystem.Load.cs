@@ -137,6 +137,8 @@ public sealed partial class PatternSystem
                 item_Obj.Add(obj);
                 item_Type_Script[t].itemList.Add(item);
                 item.itemID = t + 1;
+                // The effects its pickups show, made with the pool, a copy per item up to what is kept.
+                if (item.effectHit is { } effect) PickupEffects.Prepare(effect, j + 1);
                 yield return null;
             }
             yield return null;
@@ -155,6 +157,7 @@ public sealed partial class PatternSystem
             // Room for a full floor from the start, so no recycle grows a floor's lists.
             floor.getBuilding.Capacity = defaultPosBuilding_Left.Count + defaultPosBuilding_Right.Count;
             floor.getItem.Capacity = ItemLane.All.Length * defaultPosItem_Left.Count;
+            obj.Transform.EnsureChildCapacity(obj.Transform.ChildCount + floor.getBuilding.Capacity + floor.getItem.Capacity);
             queneFloor.Add(floor);
             yield return null;
         }

@@ -1,0 +1,112 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Platform;
+using StreetDash.Game.Presentation;
+using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+
+namespace StreetDash.Game.Tests.Soak;
+
+[Collection(FrameAllocation.Name)]
+public sealed class FrameAllocationTests
+{
+    const int Frames = 20_000;
+
+    // Counts the writes, which save the player's progress: a file written on the desktop, so those frames allocate by nature.
+    sealed class CountedWrites(IPreferences inner) : IPreferences
+    {
+        public int Writes { get; private set; }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public IReadOnlyDictionary<string, object> Entries => inner.Entries;
+
+        public void SetInt(string key, int value)
+        {
+            Writes++;
+            inner.SetInt(key, value);
+        }
+
+        public void SetString(string key, string value)
+        {
+            Writes++;
+            inner.SetString(key, value);
+        }
+
+        public void DeleteKey(string key)
+        {
+            Writes++;
+            inner.DeleteKey(key);
+        }
+    }
+
+    // A GamePlay world as the game runs it, with the platform's stand-ins (a test host records every sound it plays).
+    static (World World, CountedWrites Prefs) Playing(int seed)
+    {
+        var world = new World(GameScenes.Catalog, seed) { Autoplay = true };
+        var prefs = new CountedWrites(world.Services.Prefs);
+        world.Services.Prefs = prefs;
+        world.MakeCurrent();
+        world.LoadNow(GameScenes.GamePlay);
+        for (int f = 0; f < 60 * 60 && Controller.instace is not { Transform.Position.Z: > 0f }; f++) world.RunFrame(FrameTime);
+        Assert.NotNull(Controller.instace);
+        return (world, prefs);
+    }
+
+    const float FrameTime = 1f / 60f;
+
+    // Every frame that allocated without saving progress.
+    static List<string> Weigh(World world, CountedWrites prefs, int frames)
+    {
+        var run = GameAttribute.gameAttribute!;
+        var allocating = new List<string>();
+        Allocation.Settle();
+        for (int f = 0; f < frames; f++)
+        {
+            int writes = prefs.Writes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame(FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && prefs.Writes == writes) allocating.Add($"frame {f} at {run.distance:F0} units: {bytes} B");
+        }
+        return allocating;
+    }
+
+    [Fact]
+    public void A_first_run_under_the_built_in_player_allocates_nothing_a_frame_pickups_and_power_ups_included_but_where_it_saves_progress()
+    {
+        var (world, prefs) = Playing(seed: 7);
+        var run = GameAttribute.gameAttribute!;
+        int powerUps = 0;
+        RunEvents.Current.Subscribe((PowerUpStarted _) => powerUps++);
+
+        var allocating = Weigh(world, prefs, Frames);
+        world.Shutdown();
+
+        Assert.True(run.isPlaying && run.coin > 500 && powerUps >= 4, $"{run.coin} coins and {powerUps} power-ups in a run that is {(run.isPlaying ? "on" : "over")}");
+        Assert.Empty(allocating);
+    }
+
+    [Fact]
+    public void A_hundred_kilometres_out_the_hud_shows_every_new_metre_and_allocates_nothing()
+    {
+        var (world, prefs) = Playing(seed: 7);
+        var run = GameAttribute.gameAttribute!;
+        run.distance = 100_000f;
+        world.RunFrame(FrameTime);
+
+        var allocating = Weigh(world, prefs, 3_000);
+        var shown = HudText(GUIManager.DistanceRole);
+        world.Shutdown();
+
+        Assert.Empty(allocating);
+        Assert.Equal(((int)run.distance).ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.True(run.distance > 100_200f, $"only {run.distance - 100_000f} units run");
+    }
+
+    static string HudText(string role)
+    {
+        var hud = GUIManager.instance!;
+        for (int i = 0; i < hud.positionSet.Count; i++) if (hud.positionSet[i].name == role) return hud.guiTextArr![i]!.Text;
+        throw new InvalidOperationException($"the HUD has no '{role}' text");
+    }
+}
