@@ -4,20 +4,22 @@ using StreetDash.Game.Run;
 namespace StreetDash.Bench;
 
 /// <summary>
-/// A long "GamePlay" session under the built-in player, timed and weighed frame by frame: runs
-/// with their pickups, deaths and restarts from the summary. Every frame's allocation is put down
-/// to a pickup (a coin, a hit or a power-up changed the run, or its effect was made or removed
-/// itself, and the two frames after, while the effect starts), to a run's end or restart, or to
-/// the frame itself, which should allocate nothing. The frame times are also given by how far
+/// A long "GamePlay" session under the built-in player, timed and weighed frame by frame from the
+/// first frame after the load (or after as many more as asked): runs with their pickups, deaths
+/// and restarts from the summary. Every frame's allocation is put down to a pickup (a coin, a hit
+/// or a power-up changed the run, or its effect was made or removed itself, and the two frames
+/// after, while the effect starts), to a run's end or restart, to saving the player's progress (a
+/// hint learnt, an achievement's count written), or to the frame itself. Every allocating frame is
+/// counted and the first are listed with their bytes. The frame times are also given by how far
 /// the run had gone, in bands of 10,000 units, so a cost that grows with distance shows.
-///   dotnet run -c Release --project bench -- census [frames]
+///   dotnet run -c Release --project bench -- census [frames] [more warm-up frames]
 /// </summary>
 static class GamePlayCensus
 {
 #pragma warning disable RS0030 // the census is the program's report on standard output
     static readonly TextWriter Report = Console.Out;
 #pragma warning restore RS0030
-    const int WarmupFrames = 3000;
+    const int ListedAllocations = 20;
     const int PickupTail = 2;
     const float Band = 10_000f;
     // Set by the run's events when a power-up is taken, which changes neither coins nor life.
@@ -26,23 +28,31 @@ static class GamePlayCensus
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 20_000;
-        Report.WriteLine($"{frames} frames of GamePlay under the built-in player after the load and {WarmupFrames} more, 1/60 s frames");
-        Report.WriteLine($"{"pools",6} {"pooled",7} {"median µs",10} {"p95 µs",7} {"p99 µs",7} {"runs",5} {"pickup frames",14} {"B/pickup",9} {"run-end frames",15} {"other frames",13} {"B/other frame",14}");
-        foreach (int scale in new[] { 1, 10 }) Measure(scale, frames);
+        int warmup = args.Length > 2 && int.TryParse(args[2], out int w) && w >= 0 ? w : 0;
+        Report.WriteLine($"{frames} frames of GamePlay under the built-in player, from the first frame after the load and {warmup} more, 1/60 s frames");
+        Report.WriteLine($"{"pools",6} {"pooled",7} {"median µs",10} {"p95 µs",7} {"p99 µs",7} {"runs",5} {"pickup frames",14} {"B/pickup",9} {"run-end frames",15} {"save frames",12} {"other frames",13} {"B/other frame",14}");
+        foreach (int scale in new[] { 1, 10 }) Measure(scale, frames, warmup);
         return 0;
     }
 
-    static void Measure(int scale, int frames)
+    static void Measure(int scale, int frames, int warmup)
     {
         var (world, street, _) = GamePlayWorlds.Loaded(seed: 7, scale, autoplay: true);
-        for (int f = 0; f < WarmupFrames; f++) world.RunFrame(GamePlayWorlds.FrameTime);
+        var prefs = new CountedWrites(world.Services.Prefs);
+        world.Services.Prefs = prefs;
+        for (int f = 0; f < warmup; f++) world.RunFrame(GamePlayWorlds.FrameTime);
         RunEvents.Current.Subscribe(static (PowerUpStarted _) => powerUpTaken = true);
+        // The load's garbage is collected first: left for later, its collection settled within a
+        // measured frame about one process in three, counting there some 8 or 12 KB the frame never
+        // made (a loop that only spins, in place of the frame, shows the same).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var micros = new double[frames];
         var distances = new float[frames];
+        var allocating = new List<string>(ListedAllocations);
         long pickupBytes = 0, otherBytes = 0;
-        int pickups = 0, runEnds = 0, allocatingOthers = 0, runs = 0, sincePickup = PickupTail, lastAllocating = -1;
-        var firstAllocating = new List<string>();
+        int pickups = 0, runEnds = 0, saves = 0, allocatingFrames = 0, runs = 0, sincePickup = PickupTail, lastAllocating = -1;
         for (int f = 0; f < frames; f++)
         {
             var run = GameAttribute.gameAttribute!;
@@ -50,37 +60,52 @@ static class GamePlayCensus
             bool playing = run.isPlaying;
             powerUpTaken = false;
             int objects = world.Objects.Count;
+            int writes = prefs.Writes;
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             world.RunFrame(GamePlayWorlds.FrameTime);
             micros[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             distances[f] = run.distance;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            string kind;
             if (run.isPlaying != playing || run.distance < distance)
             {
+                kind = "run end";
                 runEnds++;
                 if (!run.isPlaying) runs++;
+            }
+            else if (prefs.Writes != writes)
+            {
+                kind = "save";
+                saves++;
             }
             else if (run.coin != coins || run.life != life || powerUpTaken || world.Objects.Count != objects || sincePickup++ < PickupTail)
             {
                 if (world.Objects.Count != objects || run.coin != coins || run.life != life || powerUpTaken) sincePickup = 0;
+                kind = "pickup";
                 pickups++;
                 pickupBytes += bytes;
             }
-            else if (bytes > 0)
+            else
             {
-                allocatingOthers++;
+                kind = "other";
                 otherBytes += bytes;
-                lastAllocating = f;
-                if (firstAllocating.Count < 5) firstAllocating.Add($"frame {f}: {bytes} B");
             }
+            if (bytes == 0) continue;
+            allocatingFrames++;
+            lastAllocating = f;
+            string collected = GC.CollectionCount(0) != collections ? ", a collection ran" : "";
+            if (allocating.Count < ListedAllocations) allocating.Add($"frame {f} ({kind}, {run.distance:F0} units{collected}): {bytes} B");
         }
         var bands = ByDistance(micros, distances);
         Array.Sort(micros);
-        int others = frames - pickups - runEnds;
+        int others = frames - pickups - runEnds - saves;
         Report.WriteLine($"{scale + "x",6} {GamePlayWorlds.Pooled(street),7} {micros[frames / 2],10:F1} {micros[(int)(frames * 0.95)],7:F1} {micros[(int)(frames * 0.99)],7:F1} {runs,5} {pickups,14} "
-            + $"{(pickups == 0 ? 0 : pickupBytes / pickups),9} {runEnds,15} {others,13} {(others == 0 ? 0 : otherBytes / (double)others),14:F2}");
-        if (allocatingOthers > 0) Report.WriteLine($"       {allocatingOthers} other frames allocated, the last at frame {lastAllocating}: {string.Join(", ", firstAllocating)}");
+            + $"{(pickups == 0 ? 0 : pickupBytes / (double)pickups),9:F2} {runEnds,15} {saves,12} {others,13} {(others == 0 ? 0 : otherBytes / (double)others),14:F2}");
+        Report.WriteLine(allocatingFrames == 0
+            ? "       no frame allocated"
+            : $"       {allocatingFrames} frames allocated, the last at frame {lastAllocating}; the first {allocating.Count}: {string.Join(", ", allocating)}");
         foreach (var line in bands) Report.WriteLine(line);
         world.Shutdown();
     }
