@@ -19,6 +19,9 @@ public sealed class FrameAllocationTests
         public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
         public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
         public IReadOnlyDictionary<string, object> Entries => inner.Entries;
+    public void BeginBatch() => inner.BeginBatch();
+    public void EndBatch() => inner.EndBatch();
+    public void Save() => inner.Save();
 
         public void SetInt(string key, int value)
         {
