@@ -136,17 +136,20 @@ public sealed class WarmupHintTests
     }
 
     // The built-in player jumps and rolls through the opening; every barrier and bar it comes to
-    // has had its hint up first, and each hint is learnt once its obstacle is behind.
+    // has had its hint up first, long enough for a person's reaction (about 0.35 s) and the move,
+    // and each hint is learnt once its obstacle is behind.
     [Fact]
     public void The_opening_stretch_holds_no_barrier_or_bar_before_its_hint_has_shown()
     {
         using var host = Started(autoplay: true);
-        var shown = new HashSet<HintKind>();
+        var shownAt = new Dictionary<HintKind, int>();
         var reached = new HashSet<HintKind>();
         var street = PatternSystem.instance!;
+        int frame = 0;
         host.RunUntil(() =>
         {
-            if (Hints.Showing != HintKind.None) shown.Add(Hints.Showing);
+            frame++;
+            if (Hints.Showing != HintKind.None) shownAt.TryAdd(Hints.Showing, frame);
             float z = Controller.instace!.Transform.Position.Z;
             foreach (var obj in street.item_Obj)
             {
@@ -162,7 +165,8 @@ public sealed class WarmupHintTests
                 };
                 if (kind == HintKind.None) continue;
                 reached.Add(kind);
-                Assert.True(shown.Contains(kind), $"a {kind} obstacle {ahead:F1} ahead at z {z:F1} before its hint");
+                Assert.True(shownAt.TryGetValue(kind, out int since), $"a {kind} obstacle {ahead:F1} ahead at z {z:F1} before its hint");
+                Assert.True(frame - since >= 60, $"the {kind} hint showed only {(frame - since) / 60f:F2} s before its obstacle");
             }
             return z > 115f || RunOver;
         }, 60 * 60);
