@@ -34,7 +34,7 @@ static class ColdLoads
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot find its own executable");
         var start = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // Started as `dotnet StreetDash.FrameHarness.dll`: the child needs the assembly too.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ColdLoads).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         foreach (var a in (string[])["--load-once", how.ToString(), "--window", $"{width}x{height}"]) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {self}");
         process.ErrorDataReceived += (_, _) => { };
