@@ -5,16 +5,17 @@ namespace StreetDash.Game.Content;
 /// <summary>Our own ads, shown by the local ad service: the games the promotion panels promote, each in its tile's colour.</summary>
 public static class HouseAds
 {
-    static HouseAd[]? all;
-
-    /// <summary>Painted on first use and shared from then on.</summary>
-    public static IReadOnlyList<HouseAd> All => all ??=
+    // Worlds on other threads (a scene being prepared) may ask at the same time.
+    static readonly Lazy<HouseAd[]> all = new(static () =>
     [
         Ad("Sky Ferry", "Hop between the floating islands", 4),
         Ad("Neon Drift", "Race the city lights after dark", 7),
         Ad("Harbor Hop", "Leap across the busy docks", 1),
         Ad("Coral Quest", "Dive for the reef's lost treasure", 8),
-    ];
+    ]);
+
+    /// <summary>Painted on first use and shared from then on.</summary>
+    public static IReadOnlyList<HouseAd> All => all.Value;
 
     static HouseAd Ad(string title, string tagline, int tile) =>
         new(title, tagline, "Play free", FrontendArt.Poster(tile), FrontendArt.Orange);
