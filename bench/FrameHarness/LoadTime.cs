@@ -35,15 +35,23 @@ static class LoadTime
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         // As the desktop host has it: the splash prepares the scenes that follow while it shows.
-        world.Services.Preparer = new BackgroundScenePreparer();
+        var preparer = new BackgroundScenePreparer();
+        world.Services.Preparer = preparer;
         using var textures = new GpuTextures();
         using var renderer = new SceneRenderer(textures);
         using var presenter = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font));
         var pacing = new FramePacing();
         var phases = new LoadPhases();
+        var splashStart = Stopwatch.GetTimestamp();
+        Task<double>? prepared = null;
         if (splashFirst)
         {
             world.LoadNow(GameScenes.Splash);
+            prepared = Task.Run(() =>
+            {
+                preparer.WaitUntilIdle();
+                return Stopwatch.GetElapsedTime(splashStart).TotalSeconds;
+            });
             Run(world, presenter, pacing, height, phases.Splash, true, () => world.CurrentScene == GameScenes.Title);
         }
         // The title's frame cap, as the player leaves it for the run.
@@ -56,6 +64,7 @@ static class LoadTime
         Run(world, presenter, pacing, height, phases.Start, false, () => Controller.instace is { } r && r.Transform.Position.Z > GamePlayScene.RunnerStart.Z + 0.1f);
         world.Shutdown();
         Raylib.SetTargetFPS(0);
+        if (prepared is not null) phases.PreparedAfter = prepared.Result;
         return phases;
     }
 
@@ -117,12 +126,16 @@ sealed class LoadPhases
     public LoadPhase Layout { get; } = new("lay-out");
     public LoadPhase Start { get; } = new("start");
 
+    /// <summary>Seconds from the splash's start until the scenes it asked for were prepared; none straight in.</summary>
+    public double? PreparedAfter { get; set; }
+
     public double Seconds => Build.Seconds + Pools.Seconds + Layout.Seconds + Start.Seconds;
     public int Frames => Pools.Frames + Layout.Frames + Start.Frames;
 
     public string Describe() =>
         $"{Seconds,6:F2} s, {Seconds - LoadTime.DesignedWaits,5:F2} beyond the waits, {Frames,4} frames | "
-        + string.Join(" | ", Part(Build), Part(Pools), Part(Layout), Part(Start));
+        + string.Join(" | ", Part(Build), Part(Pools), Part(Layout), Part(Start))
+        + (PreparedAfter is { } p ? $" | splash {Splash.Seconds:F2}, prepared {p:F2} after its start" : "");
 
     static string Part(LoadPhase p) => $"{p.Name} {p.Seconds:F3} (world {p.WorldSeconds:F3}, present {p.PresentSeconds:F3}, longest frame {p.LongestSeconds:F3})";
 }
