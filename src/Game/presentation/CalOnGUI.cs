@@ -33,9 +33,9 @@ public sealed class CalOnGUI : Component, ILoadingBarLayout
 
     /// <summary>
     /// A HUD piece (a strip, badge or button): as the centred <c>SetGUI</c>, but on a window wider
-    /// than 16:9 no larger than such a window of this height makes it, about the same centre.
+    /// than 16:9 laid out as such a window of this height lays it out, from the edge or the middle it keeps to.
     /// </summary>
-    public ScreenRect SetGUI_Piece(float _x, float _y, float _sizeX, float _sizeY) => LayoutScaler.KeepToWidest(SetGUI(_x, _y, _sizeX, _sizeY));
+    public ScreenRect SetGUI_Piece(float _x, float _y, float _sizeX, float _sizeY, WideKeep keep) => LayoutScaler.KeepToWidest(SetGUI(_x, _y, _sizeX, _sizeY), keep);
 
     public ScreenRect SetGUI_Left(float _x, float _y, float _sizeX, float _sizeY) => Rect(LeftEdge, _x, _y, _sizeX, _sizeY);
 

@@ -106,7 +106,8 @@ public sealed class GUIManager : Component
             var g = positionSet[i];
             text.Enabled = true;
             var r = GUI_Calculate.RectWithScrren_WidthAndHeight_Sizeheight(new Vec2(g.x, g.y), new Vec2(g.sizeX, g.sizeY));
-            text.PixelOffset = new Vec2(r.X, r.Y);
+            // The numbers stand in the strips along the top and keep to the same edge or middle.
+            text.PixelOffset = new Vec2(LayoutScaler.ToWidest(r.X, WideKeep.NearestEdge), r.Y);
             text.FontSize = GUI_Calculate.FontSize((int)g.sizeX);
             if (g.name == DistanceRole && run is not null) text.SetNumber((int)run.distance);
             else if (g.name == CoinRole && run is not null) text.SetNumber((int)run.coin);
@@ -208,25 +209,26 @@ public sealed class GUIManager : Component
     {
         var g = itemStateSet[i];
         var layout = calOnGUI!;
-        if (g.guiTexture is { } icon) icon.PixelRect = layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
+        if (g.guiTexture is { } icon) icon.PixelRect = layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY, WideKeep.NearestEdge);
         if (g.guiText is not { } label) return;
         label.Color = g.colorText;
         var square = layout.SetGUI(g.x, g.y, g.sizeX);
-        var rect = g.guiTexture?.PixelRect ?? layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
-        label.PixelOffset = new Vec2(square.X + square.Width / 2f, rect.Y + rect.Height / 2f);
+        var rect = g.guiTexture?.PixelRect ?? layout.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY, WideKeep.NearestEdge);
+        label.PixelOffset = new Vec2(LayoutScaler.ToWidest(square.X + square.Width / 2f, WideKeep.NearestEdge), rect.Y + rect.Height / 2f);
         label.SetNumber([], (int)MathF.Round(time, MidpointRounding.AwayFromZero), SecondsUnit);
     }
 
     public void ShowGUIButton(int i)
     {
         var g = menuButtonSet[i];
-        if (g.guiTexture is { } element) element.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
+        // The pause button keeps to its corner with the strips; the menus keep to the middle.
+        if (g.guiTexture is { } element) element.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY, g.buttonType == ButtonType.pause ? WideKeep.NearestEdge : WideKeep.Middle);
     }
 
     public void ShowGUIScore(int i)
     {
         var g = scoreSet[i];
-        if (g.guiTexture is { } panel) panel.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY);
+        if (g.guiTexture is { } panel) panel.PixelRect = calOnGUI!.SetGUI_Piece(g.x, g.y, g.sizeX, g.sizeY, WideKeep.NearestEdge);
     }
 
     /// <summary>Shows button <paramref name="i"/> exactly when its type's moment has come.</summary>

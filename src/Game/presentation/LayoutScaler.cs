@@ -13,6 +13,16 @@ public enum ByFactor
     Smaller = 3,
 }
 
+/// <summary>What a HUD piece keeps to on a window wider than 16:9 (see <see cref="LayoutScaler.ToWidest"/>).</summary>
+public enum WideKeep
+{
+    /// <summary>Its distance from the window's middle, as the menus do.</summary>
+    Middle = 0,
+
+    /// <summary>Its distance from the edge or middle it is nearest to, as the strips along the top do.</summary>
+    NearestEdge = 1,
+}
+
 /// <summary>
 /// How one kind of rectangle is scaled: the factor that places its x and y, the factor that sizes
 /// its width and height, and the factor by which it steps back half its size from the placed
@@ -56,13 +66,32 @@ public static class LayoutScaler
     /// </summary>
     public static float WideShare => MathF.Min(1f, Screen.Height * WidestAspect / Screen.Width);
 
-    /// <summary>A piece sized by the width, shrunk about its centre by <see cref="WideShare"/>.</summary>
-    public static ScreenRect KeepToWidest(ScreenRect piece)
+    /// <summary>
+    /// Where a point that the width places at x goes on a window wider than 16:9: as far from the
+    /// middle as a 16:9 window of this height puts it, or, for one kept to its nearest edge and in
+    /// an outer third of the window, as far from that edge. Up to 16:9 it stays where it is.
+    /// </summary>
+    public static float ToWidest(float x, WideKeep keep)
+    {
+        float share = WideShare;
+        if (share >= 1f) return x;
+        float width = Screen.Width;
+        if (keep == WideKeep.NearestEdge)
+        {
+            if (x < width / 3f) return x * share;
+            if (x > width * 2f / 3f) return width - (width - x) * share;
+        }
+        return width / 2f + (x - width / 2f) * share;
+    }
+
+    /// <summary>A piece sized and placed by the width, shrunk by <see cref="WideShare"/> about its centre moved by <see cref="ToWidest"/>.</summary>
+    public static ScreenRect KeepToWidest(ScreenRect piece, WideKeep keep)
     {
         float share = WideShare;
         if (share >= 1f) return piece;
         float w = piece.Width * share, h = piece.Height * share;
-        return new ScreenRect(piece.X + (piece.Width - w) / 2f, piece.Y + (piece.Height - h) / 2f, w, h);
+        float x = ToWidest(piece.X + piece.Width / 2f, keep), y = piece.Y + piece.Height / 2f;
+        return new ScreenRect(x - w / 2f, y - h / 2f, w, h);
     }
 
     /// <summary>The factors of the real screen against a reference one.</summary>

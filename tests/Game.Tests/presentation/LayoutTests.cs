@@ -35,7 +35,7 @@ public sealed class LayoutTests : IDisposable
         Same(new ScreenRect(x, y, width, height), gui.SetGUI(1024f, 768f, 200f, 100f));
     }
 
-    // The distance strip: as tall at 21:9 and 32:9 as at 16:9 of the same height, centred where the width puts it.
+    // The distance strip: as tall at 21:9 and 32:9 as at 16:9 of the same height, in the middle.
     [Theory]
     [InlineData(1920, 1080, 716.25f, 11.71875f, 487.5f, 159.375f)]
     [InlineData(2560, 1080, 1036.25f, 11.71875f, 487.5f, 159.375f)]
@@ -44,7 +44,7 @@ public sealed class LayoutTests : IDisposable
     public void A_hud_piece_is_sized_by_the_width_up_to_16_by_9_about_its_centre(int w, int h, float x, float y, float width, float height)
     {
         ScreenSize(w, h);
-        Same(new ScreenRect(x, y, width, height), gui.SetGUI_Piece(1024f, 130f, 520f, 170f));
+        Same(new ScreenRect(x, y, width, height), gui.SetGUI_Piece(1024f, 130f, 520f, 170f, WideKeep.NearestEdge));
     }
 
     [Fact]
