@@ -189,8 +189,9 @@ public sealed class DesktopHost : IApplicationHost
             world.Services.Display.FullScreen = placement.Fullscreen;
             using var frame = new FramePresenter(world, textures, renderer, new DrawListRenderer(textures, font), options.RenderScale);
             using var scaled = new ScaledScreen();
+            var memory = MemoryTrace.FromEnvironment(textures, renderer);
             world.LoadNow(scene);
-            int exit = Loop(world, frame, scaled, audio, recording, placement);
+            int exit = Loop(world, frame, scaled, audio, recording, placement, memory);
             options.Ended?.Invoke(world);
             // A replay leaves the player's preferences alone, window included.
             if (options.Replay is null) placement.Save(world.Services.Prefs);
@@ -209,7 +210,7 @@ public sealed class DesktopHost : IApplicationHost
         }
     }
 
-    int Loop(World world, FramePresenter presenter, ScaledScreen scaled, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement)
+    int Loop(World world, FramePresenter presenter, ScaledScreen scaled, DesktopAudio audio, RecordingWriter? recording, WindowPlacement placement, MemoryTrace? memory)
     {
         var replay = options.Replay;
         var pacing = new FramePacing();
@@ -242,6 +243,7 @@ public sealed class DesktopHost : IApplicationHost
             recording?.BeginFrame(frameTime, world.ScreenWidth, world.ScreenHeight, world.IsFocused);
             world.RunFrame(frameTime);
             audio.Update();
+            memory?.Tick();
             frames++;
 
             bool last = (options.Frames is { } limit && frames >= limit) || replay is { AtEnd: true };

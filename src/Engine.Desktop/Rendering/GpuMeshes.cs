@@ -18,11 +18,17 @@ sealed unsafe class GpuMeshes : IDisposable
         public long LastUsed;
     }
 
+    public int Count => uploaded.Count;
+
+    /// <summary>Uploads since the start, a mesh uploaded again after a sweep counting again.</summary>
+    public long Uploads { get; private set; }
+
     public RaylibMesh Get(EngineMesh mesh, long frame)
     {
         if (!uploaded.TryGetValue(mesh, out var entry))
         {
             entry = new Entry(Upload(mesh));
+            Uploads++;
             uploaded.Add(mesh, entry);
         }
         entry.LastUsed = frame;

@@ -24,6 +24,11 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>Raylib's 1×1 white texture, for surfaces without one.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+    public int Count => uploaded.Count;
+
+    /// <summary>Uploads since the start, a texture uploaded again after a sweep counting again.</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>Once per presented frame, before anything is drawn.</summary>
     public void NextFrame()
     {
@@ -37,6 +42,7 @@ public sealed unsafe class GpuTextures : IDisposable
         if (!uploaded.TryGetValue(texture, out var entry))
         {
             entry = new Entry(Upload(texture), texture.Version);
+            Uploads++;
             uploaded.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)

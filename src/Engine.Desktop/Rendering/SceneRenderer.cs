@@ -49,6 +49,11 @@ public sealed class SceneRenderer : IDisposable
     internal DrawBatches Translucent => translucent;
     internal DrawBatch Shadows => shadows;
 
+    // For the memory trace: what the renderer holds on to between frames.
+    internal int UploadedMeshes => meshes.Count;
+    internal long MeshUploads => meshes.Uploads;
+    internal int BatchCount => opaque.Count + translucent.Count;
+
     /// <summary>Draws the scene into the current frame; nothing when the world has no camera.</summary>
     public void Draw(World world, int width, int height)
     {
