@@ -18,6 +18,7 @@ sealed partial class MemoryTrace
     readonly SceneRenderer scene;
     readonly long start = Stopwatch.GetTimestamp();
     long next;
+    bool cHeapKnown = OperatingSystem.IsLinux();
 
     MemoryTrace(double seconds, GpuTextures textures, SceneRenderer scene)
     {
@@ -46,19 +47,29 @@ sealed partial class MemoryTrace
         next = now + every;
         var gc = GC.GetGCMemoryInfo();
         long seconds = (now - start) / Stopwatch.Frequency;
-        string heap = OperatingSystem.IsLinux() ? CHeap() : "";
+        string heap = CHeap();
         Log.Write($"memory: {seconds} s, resident {Kb(Environment.WorkingSet)}, managed {Kb(GC.GetTotalMemory(false))} "
             + $"(heap {Kb(gc.HeapSizeBytes)}, committed {Kb(gc.TotalCommittedBytes)}, fragmented {Kb(gc.FragmentedBytes)}), "
             + $"allocated {Kb(GC.GetTotalAllocatedBytes())}, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, "
-            + $"{heap}gpu meshes {scene.UploadedMeshes} ({scene.MeshUploads} uploads), textures {textures.Count} ({textures.Uploads} uploads), batches {scene.BatchCount}");
+            + $"compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods ({Kb(System.Runtime.JitInfo.GetCompiledILBytes())} of IL), {heap}gpu meshes {scene.UploadedMeshes} ({scene.MeshUploads} uploads), textures {textures.Count} ({textures.Uploads} uploads), batches {scene.BatchCount}");
     }
 
     static string Kb(long bytes) => $"{bytes / 1024} kB";
 
-    static string CHeap()
+    // glibc's view of the C heap (the rasteriser's, raylib's and the runtime's own blocks); empty where there is no glibc.
+    string CHeap()
     {
-        var m = MallInfo2();
-        return $"C heap in use {Kb((long)m.InUse)}, free {Kb((long)m.Free)}, arenas {Kb((long)m.Arena)}, mapped {Kb((long)m.Mapped)}, ";
+        if (!cHeapKnown) return "";
+        try
+        {
+            var m = MallInfo2();
+            return $"C heap in use {Kb((long)m.InUse)}, free {Kb((long)m.Free)}, arenas {Kb((long)m.Arena)}, mapped {Kb((long)m.Mapped)}, ";
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            cHeapKnown = false;
+            return "";
+        }
     }
 
     [StructLayout(LayoutKind.Sequential)]
