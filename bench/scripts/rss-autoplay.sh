@@ -2,7 +2,8 @@
 # Resident memory of the desktop game while the built-in player plays, 1280x720 windowed.
 #   bench/scripts/rss-autoplay.sh [SECONDS=600] [OUT=rss.tsv] [INTERVAL=10]     (needs DISPLAY)
 # Columns: seconds, resident (kB), its anonymous and file-backed parts, peak, threads.
-# Extra arguments for the game go in STREET_DASH_ARGS; the game's log is kept beside OUT.
+# Extra arguments for the game go in STREET_DASH_ARGS. The game's log is kept beside OUT, with a
+# memory trace line a minute (managed heap, C heap, GPU objects; STREET_DASH_MEMORY_TRACE sets the seconds).
 set -euo pipefail
 seconds=${1:-600}
 out=$(realpath -m "${2:-rss.tsv}")
@@ -10,6 +11,7 @@ interval=${3:-10}
 cd "$(dirname "$0")/../.."
 dotnet build -c Release src/App -v q -nologo >/dev/null
 data=$(mktemp -d)
+export STREET_DASH_MEMORY_TRACE=${STREET_DASH_MEMORY_TRACE:-60}
 # shellcheck disable=SC2086
 src/App/bin/Release/net10.0/street-dash --autoplay --mute --window 1280x720 --data-dir "$data" \
   ${STREET_DASH_ARGS:-} >"$out.stdout" 2>"$out.stderr" &

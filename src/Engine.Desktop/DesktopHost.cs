@@ -158,6 +158,7 @@ public sealed class DesktopHost : IApplicationHost
 
     int RunWindow(World world, string scene, RecordingWriter? recording, IPreferences windowSettings, DisplayProbe.Held display)
     {
+        CHeapLayout.Apply();
         RaylibTrace.RouteToLog();
         var placement = WindowPlacement.Start(options, windowSettings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
