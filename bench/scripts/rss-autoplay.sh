@@ -27,4 +27,5 @@ done
 kill "$pid" 2>/dev/null || true
 wait "$pid" 2>/dev/null || true
 cp "$data/street-dash.log" "$out.log" 2>/dev/null || true
+rm -rf "$data"
 echo "samples in $out; growth from minute 2: $(awk -F'\t' 'NR>1 && $1>=120 && !b {b=$2} NR>1 {l=$2} END{printf "%+d kB", l-b}' "$out")"
