@@ -16,10 +16,12 @@ public static class MeshMerge
     /// <summary>
     /// One mesh per material, in the order materials first appear; a material whose parts pass
     /// <see cref="MaxVertices"/> gets more than one. Vertex colours and texture coordinates are kept
-    /// (white and zero for parts that lack them).
+    /// (white and zero for parts that lack them). Faces none of <paramref name="seenFrom"/> can see
+    /// the front of are left out (by default the model may be seen from anywhere).
     /// </summary>
-    public static IReadOnlyList<(Material Material, Mesh Mesh)> Merge(string name, IReadOnlyList<MeshPart> parts)
+    public static IReadOnlyList<(Material Material, Mesh Mesh)> Merge(string name, IReadOnlyList<MeshPart> parts, Viewpoints? seenFrom = null)
     {
+        var viewpoints = seenFrom ?? Viewpoints.Anywhere;
         var result = new List<(Material, Mesh)>();
         var solids = Solids(parts);
         var materials = new List<Material>();
@@ -39,7 +41,7 @@ public static class MeshMerge
                     result.Add((material, builder.Build($"{name}/{material.Name}#{result.Count}")));
                     builder = new Builder();
                 }
-                builder.Add(part, solids);
+                builder.Add(part, solids, viewpoints);
             }
             result.Add((material, builder.Build($"{name}/{material.Name}")));
         }
@@ -93,7 +95,7 @@ public static class MeshMerge
 
         readonly Dictionary<(Vec3, Vec3, Vec2, Rgba), ushort> shared = new();
 
-        public void Add(MeshPart part, List<Solid> solids)
+        public void Add(MeshPart part, List<Solid> solids, Viewpoints viewpoints)
         {
             var mesh = part.Mesh;
             var placement = part.Placement;
@@ -108,7 +110,7 @@ public static class MeshMerge
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
                 int a = mesh.Indices[i], b = mesh.Indices[mirrored ? i + 2 : i + 1], c = mesh.Indices[mirrored ? i + 1 : i + 2];
-                if (Hidden(placed[a], placed[b], placed[c], part, solids)) continue;
+                if (Hidden(placed[a], placed[b], placed[c], part, solids) || !viewpoints.MaySee(placed[a], Vec3.Cross(placed[b] - placed[a], placed[c] - placed[a]))) continue;
                 indices.Add(Vertex(a));
                 indices.Add(Vertex(b));
                 indices.Add(Vertex(c));

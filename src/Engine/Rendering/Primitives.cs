@@ -36,4 +36,15 @@ public static class Primitives
         }
         return new Mesh(name, vertices, normals, indices, uvs);
     }
+
+    /// <summary>A flat rectangle in the x-z plane facing up (+y), texture coordinates 0..1 across it.</summary>
+    public static Mesh Plane(Vec2 size, string name = "plane")
+    {
+        var h = size * 0.5f;
+        Vec3[] vertices = [new(-h.X, 0f, -h.Y), new(h.X, 0f, -h.Y), new(h.X, 0f, h.Y), new(-h.X, 0f, h.Y)];
+        Vec3[] normals = [Vec3.UnitY, Vec3.UnitY, Vec3.UnitY, Vec3.UnitY];
+        Vec2[] uvs = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
+        // Counter-clockwise seen from above.
+        return new Mesh(name, vertices, normals, [0, 2, 1, 0, 3, 2], uvs);
+    }
 }

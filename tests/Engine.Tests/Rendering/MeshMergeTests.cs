@@ -133,6 +133,38 @@ public class MeshMergeTests
         Assert.Equal(Wall.TriangleCount, merged.Single(m => m.Material == wallMaterial).Mesh.TriangleCount);
     }
 
+    const float Far = float.PositiveInfinity;
+
+    public static TheoryData<string, Vec3, Vec3, string> Seen => new()
+    {
+        // what, viewpoints' box (min, max), the cube's faces kept (the way each faces)
+        { "anywhere: every face", new Vec3(-Far), new Vec3(Far), "+x -x +y -y +z -z" },
+        { "only ever on the -x side: the +x face goes", new Vec3(-Far), new Vec3(-1f, Far, Far), "-x +y -y +z -z" },
+        { "never above the top: the +y face goes", new Vec3(-Far), new Vec3(Far, 0.2f, Far), "+x -x -y +z -z" },
+        { "never below a floor above the cube: the -y face goes", new Vec3(-Far, 2f, -Far), new Vec3(Far), "+x -x +y +z -z" },
+        { "a street side: behind the front and above the ground", new Vec3(-Far, 2f, -Far), new Vec3(-1f, Far, Far), "-x +y +z -z" },
+        { "level with a face's plane: seen edge-on at most, so it goes", new Vec3(-Far), new Vec3(0.5f, Far, Far), "-x +y -y +z -z" },
+        { "a box in front of one face only", new Vec3(2f, -0.1f, -0.1f), new Vec3(3f, 0.1f, 0.1f), "+x" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seen))]
+    public void Faces_no_viewpoint_sees_the_front_of_are_dropped(string what, Vec3 min, Vec3 max, string kept)
+    {
+        var merged = MeshMerge.Merge("cube", [new MeshPart(Cube, Brick, Matrix4x4.Identity)], new Viewpoints(min, max)).Single().Mesh;
+
+        var faces = new List<string>();
+        for (int t = 0; t < merged.Indices.Length; t += 3)
+        {
+            var a = merged.Vertices[merged.Indices[t]];
+            var n = Vec3.Cross(merged.Vertices[merged.Indices[t + 1]] - a, merged.Vertices[merged.Indices[t + 2]] - a);
+            string face = MathF.Abs(n.X) > 0f ? (n.X > 0 ? "+x" : "-x") : MathF.Abs(n.Y) > 0f ? (n.Y > 0 ? "+y" : "-y") : (n.Z > 0 ? "+z" : "-z");
+            if (!faces.Contains(face)) faces.Add(face);
+        }
+        Assert.True(kept == string.Join(" ", faces), $"{what}: kept {string.Join(" ", faces)}");
+        Assert.Equal(2 * faces.Count, merged.TriangleCount);
+    }
+
     [Fact]
     public void Vertices_alike_in_every_way_are_shared_and_different_ones_are_not()
     {

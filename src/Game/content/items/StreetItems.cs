@@ -94,7 +94,7 @@ public static class StreetItems
     // Solid down to the road, so nothing suggests going under it; stripes and an arrow on the face the runner meets.
     static StreetModel BuildBarrier()
     {
-        var m = new StreetModel("barrier");
+        var m = new StreetModel("barrier", ChaseViewpoints.Street);
         m.Box(new Vec3(0f, 0.05f, 0f), new Vec3(1.5f, 0.1f, 0.36f), Concrete);
         for (int i = 0; i < 5; i++)
             m.Box(new Vec3(-0.6f + 0.3f * i, 0.33f, 0f), new Vec3(0.3f, 0.46f, 0.3f), i % 2 == 0 ? BarrierRed : BarrierWhite);
@@ -105,7 +105,7 @@ public static class StreetItems
     // The wall stands as tall as its solid; mortar courses and a no-entry disc on its near face.
     static StreetModel BuildBlock()
     {
-        var m = new StreetModel("block")
+        var m = new StreetModel("block", ChaseViewpoints.Street)
             .Box(new Vec3(0f, 1.1f, 0f), new Vec3(1.5f, 2.2f, 3f), Brick)
             .Box(new Vec3(0f, 2.25f, 0f), new Vec3(1.6f, 0.1f, 3.1f), Concrete)
             .Box(new Vec3(0f, 0.12f, -1.51f), new Vec3(1.5f, 0.24f, 0.02f), Hazard);
@@ -126,7 +126,7 @@ public static class StreetItems
     static StreetModel BuildRollBar()
     {
         const float beam = 2.7f;
-        var m = new StreetModel("roll bar");
+        var m = new StreetModel("roll bar", ChaseViewpoints.Street);
         for (int i = 0; i < 5; i++)
             m.Box(new Vec3(-0.6f + 0.3f * i, 1.25f, 0f), new Vec3(0.3f, 0.3f, 0.12f), i % 2 == 0 ? Hazard : HazardBlack);
         for (int side = -1; side <= 1; side += 2)
@@ -152,7 +152,7 @@ public static class StreetItems
 
     static StreetModel BuildVan()
     {
-        var m = new StreetModel("van")
+        var m = new StreetModel("van", ChaseViewpoints.Street)
             .Box(new Vec3(0f, 0.62f, 0f), new Vec3(1.3f, 0.7f, 2.4f), VanPaint)
             .Box(new Vec3(0f, 1.25f, 0.25f), new Vec3(1.26f, 0.56f, 1.9f), VanPaint)
             .Box(new Vec3(0f, 1.545f, 0.25f), new Vec3(1.2f, 0.03f, 1.8f), VanRoof)

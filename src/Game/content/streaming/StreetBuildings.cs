@@ -58,7 +58,7 @@ public static class StreetBuildings
     {
         var wall = new Material(s.Name + " wall", s.Wall);
         walls.Add(wall);
-        var m = new StreetModel(s.Name);
+        var m = new StreetModel(s.Name, ChaseViewpoints.Building);
         m.Box(new Vec3(FrontX + s.Depth / 2f, s.Height / 2f, 0f), new Vec3(s.Depth, s.Height, Width), wall);
         m.Box(new Vec3(FrontX + s.Depth / 2f - 0.1f, s.Height + 0.15f, 0f), new Vec3(s.Depth + 0.2f, 0.3f, Width + 0.2f), Trim);
         Roofline(m, s);

@@ -16,6 +16,8 @@ public static class StreetFloor
     public const float SidewalkTop = 0.15f;
     const float LotOuterX = 16f;
     const float DashLength = 2f;
+    // Paint stands this little above the asphalt: enough to stay clear of it in the depth buffer.
+    const float PaintTop = 0.012f;
 
     static readonly Material Asphalt = new("street asphalt", new Rgba(0.25f, 0.26f, 0.29f));
     static readonly Material Paint = new("street paint", new Rgba(0.93f, 0.93f, 0.88f));
@@ -38,14 +40,14 @@ public static class StreetFloor
 
     static StreetModel BuildModel()
     {
-        var m = new StreetModel("street floor");
+        var m = new StreetModel("street floor", ChaseViewpoints.Street);
         m.Box(new Vec3(0f, -0.1f, 0f), new Vec3(2f * RoadHalfWidth, 0.2f, Length), Asphalt);
         // Dashed lines between the lanes, solid ones along the road's edges.
         for (int side = -1; side <= 1; side += 2)
         {
             for (float z = -Length / 2f + DashLength / 2f; z < Length / 2f; z += 2f * DashLength)
-                m.Box(new Vec3(side * 0.9f, 0.006f, z), new Vec3(0.1f, 0.012f, DashLength), Paint);
-            m.Box(new Vec3(side * 2.5f, 0.006f, 0f), new Vec3(0.08f, 0.012f, Length), Paint);
+                m.Flat(new Vec3(side * 0.9f, PaintTop, z), new Vec2(0.1f, DashLength), Paint);
+            m.Flat(new Vec3(side * 2.5f, PaintTop, 0f), new Vec2(0.08f, Length), Paint);
             m.Box(new Vec3(side * (RoadHalfWidth + 0.1f), 0.08f, 0f), new Vec3(0.2f, 0.36f, Length), Kerb);
             m.Box(new Vec3(side * 3.85f, 0f, 0f), new Vec3(2.1f, 2f * SidewalkTop, Length), Sidewalk);
             m.Box(new Vec3(side * (4.9f + LotOuterX) / 2f, 0f, 0f), new Vec3(LotOuterX - 4.9f, 0.2f, Length), Lot);

@@ -8,9 +8,9 @@ namespace StreetDash.Game.Content;
 /// Collects the boxes of a static model and merges them once into one mesh per material, so
 /// every copy of the model shares its meshes and draws as one instanced batch per material. The
 /// boxes are solid: the merge drops the faces one box hides inside another (a window's back
-/// against its wall).
+/// against its wall), and those no viewpoint of <paramref name="seenFrom"/> sees the front of.
 /// </summary>
-internal sealed class StreetModel(string name)
+internal sealed class StreetModel(string name, Viewpoints? seenFrom = null)
 {
     readonly List<MeshPart> parts = new();
     IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
@@ -45,6 +45,13 @@ internal sealed class StreetModel(string name)
         return this;
     }
 
+    /// <summary>A flat face lying on what is under it, facing up (paint on a road): its top is all that shows of a thin box.</summary>
+    public StreetModel Flat(Vec3 centre, Vec2 size, Material material)
+    {
+        parts.Add(new MeshPart(Primitives.Plane(size, name), material, Matrix4x4.CreateTranslation(centre)));
+        return this;
+    }
+
     /// <summary>A mesh built for the model, in the model's own coordinates.</summary>
     public StreetModel Part(Mesh mesh, Material material)
     {
@@ -55,7 +62,7 @@ internal sealed class StreetModel(string name)
     /// <summary>Adds the merged meshes to the object, one renderer per material.</summary>
     public void AddTo(SceneObject obj)
     {
-        merged ??= MeshMerge.Merge(name, parts);
+        merged ??= MeshMerge.Merge(name, parts, seenFrom);
         for (int i = 0; i < merged.Count; i++)
             obj.AddChild(merged[i].Material.Name).AddComponent(new MeshRenderer(merged[i].Mesh, merged[i].Material));
     }
