@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Rendering;
 
 namespace StreetDash.Game.Streaming;
 
@@ -17,7 +18,22 @@ public sealed class Building : Component
     public static Building? instance { get => slot.Value; set => slot.Value = value; }
     static readonly SceneSlot<Building> slot = new();
 
+    /// <summary>
+    /// Its renderers, and the mesh each draws on the street's right side and on its left (after
+    /// the half turn), where the camera sees the other end of the block; empty when it looks the
+    /// same on both.
+    /// </summary>
+    public MeshRenderer[] sided = [];
+    public Mesh[] rightSide = [], leftSide = [];
+
     protected override void Awake() => instance = this;
+
+    /// <summary>Draws the meshes for the side of the street it is placed on.</summary>
+    public void FaceSide(bool left)
+    {
+        var meshes = left ? leftSide : rightSide;
+        for (int i = 0; i < sided.Length && i < meshes.Length; i++) sided[i].Mesh = meshes[i];
+    }
 
     /// <summary>Marks the building free and takes it off its floor, where it stands in the scene.</summary>
     public void Reset()

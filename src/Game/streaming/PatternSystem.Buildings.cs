@@ -79,6 +79,7 @@ public sealed partial class PatternSystem
     public void SetPosBuilding_Left(int i, int j, QueueFloor floor)
     {
         Place(building_Script[i], floor, defaultPosBuilding_Left[j], angleLeft);
+        building_Script[i].FaceSide(left: true);
         floor.floorClass.floor_Slot_Left[j] = true;
         floor.getBuilding.Add(building_Script[i]);
     }
@@ -86,6 +87,7 @@ public sealed partial class PatternSystem
     public void SetPosBuilding_Right(int i, int j, QueueFloor floor)
     {
         Place(building_Script[i], floor, defaultPosBuilding_Right[j], angleRight);
+        building_Script[i].FaceSide(left: false);
         floor.floorClass.floor_Slot_Right[j] = true;
         floor.getBuilding.Add(building_Script[i]);
     }

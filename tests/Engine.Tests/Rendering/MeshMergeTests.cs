@@ -147,11 +147,27 @@ public class MeshMergeTests
         { "a box in front of one face only", new Vec3(2f, -0.1f, -0.1f), new Vec3(3f, 0.1f, 0.1f), "+x" },
     };
 
+    public static TheoryData<string, Vec3, string> SeenLookingAhead => new()
+    {
+        // what, the way the viewer always looks, the cube's faces kept
+        { "looking along +z: the +z face goes", Vec3.UnitZ, "+x -x +y -y -z" },
+        { "looking along -x, given unnormalised: the -x face goes", new Vec3(-3f, 0f, 0f), "+x +y -y +z -z" },
+        { "looking slantwise: no face is turned exactly that way", Vec3.Normalize(new Vec3(0f, 1f, 1f)), "+x -x +y -y +z -z" },
+    };
+
     [Theory]
     [MemberData(nameof(Seen))]
-    public void Faces_no_viewpoint_sees_the_front_of_are_dropped(string what, Vec3 min, Vec3 max, string kept)
+    public void Faces_no_viewpoint_sees_the_front_of_are_dropped(string what, Vec3 min, Vec3 max, string kept) =>
+        AssertKept(what, new Viewpoints(min, max), kept);
+
+    [Theory]
+    [MemberData(nameof(SeenLookingAhead))]
+    public void Faces_turned_the_way_the_viewer_always_looks_are_dropped(string what, Vec3 ahead, string kept) =>
+        AssertKept(what, Viewpoints.Anywhere with { Ahead = ahead }, kept);
+
+    static void AssertKept(string what, Viewpoints seenFrom, string kept)
     {
-        var merged = MeshMerge.Merge("cube", [new MeshPart(Cube, Brick, Matrix4x4.Identity)], new Viewpoints(min, max)).Single().Mesh;
+        var merged = MeshMerge.Merge("cube", [new MeshPart(Cube, Brick, Matrix4x4.Identity)], seenFrom).Single().Mesh;
 
         var faces = new List<string>();
         for (int t = 0; t < merged.Indices.Length; t += 3)

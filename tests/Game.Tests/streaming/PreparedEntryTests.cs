@@ -100,11 +100,18 @@ public sealed class PreparedEntryTests
         return [.. lines];
     }
 
-    // A floor's children include what is laid on it, which is described on its own.
+    // A floor's children include what is laid on it, which is described on its own. A building
+    // shows the meshes of the side it was laid on: both of its sides are its content.
     static void Describe(SceneObject root, Transform t, SceneObject[] pooled, List<string> lines)
     {
+        var building = root.GetComponent<Building>();
         foreach (var c in t.SceneObject.Components)
-            if (c is MeshRenderer r) lines.Add($"{root.Name}/{t.SceneObject.Name}: {Describe(r.Mesh)} in {r.Material.Name} {r.Material.Color}");
+        {
+            if (c is not MeshRenderer r) continue;
+            int side = building is null ? -1 : Array.IndexOf(building.sided, r);
+            string meshes = side < 0 ? Describe(r.Mesh) : $"{Describe(building!.rightSide[side])} / {Describe(building.leftSide[side])}";
+            lines.Add($"{root.Name}/{t.SceneObject.Name}: {meshes} in {r.Material.Name} {r.Material.Color}");
+        }
         foreach (var child in t.Children)
             if (!pooled.Contains(child.SceneObject)) Describe(root, child, pooled, lines);
     }

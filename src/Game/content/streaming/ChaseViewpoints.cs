@@ -6,7 +6,8 @@ namespace StreetDash.Game.Content;
 /// Where the chase camera can ever be, in the street models' own coordinates, so their merges
 /// leave out the faces it never sees the front of. It rides 2.5 units above the runner, who
 /// never sinks below the road, and a double jump from a van's roof lifts it to about 12; it
-/// follows the runner's lane, at most 2.4 units from the street's middle.
+/// follows the runner's lane, at most 2.4 units from the street's middle, and looks down the
+/// street (+z), never turning, 15° down with a 60° view: every ray of its view runs on along +z.
 /// </summary>
 internal static class ChaseViewpoints
 {
@@ -20,7 +21,11 @@ internal static class ChaseViewpoints
     /// <summary>
     /// For a building in its own frame, front facing -x on the kerb 3 units from the middle: the
     /// camera stays on the street side of local x = 0 (its lane is 0.6 units or more inside
-    /// that), so backs are never seen, nor roofs above its highest.
+    /// that), so backs are never seen, nor roofs above its highest. On the right the building's
+    /// +z is the way the camera looks, so the ends facing +z are never seen either.
     /// </summary>
-    public static readonly Viewpoints Building = new(new Vec3(-Open, Lowest, -Open), new Vec3(0f, Highest, Open));
+    public static readonly Viewpoints RightBuilding = new(new Vec3(-Open, Lowest, -Open), new Vec3(0f, Highest, Open), Vec3.UnitZ);
+
+    /// <summary>On the left, after its half turn: its -z is the way the camera looks.</summary>
+    public static readonly Viewpoints LeftBuilding = RightBuilding with { Ahead = -Vec3.UnitZ };
 }

@@ -17,11 +17,14 @@ public static class StreetBuildings
     const float Width = 3.8f;
 
     static readonly Material LitWindow = new("window lit", new Rgba(0.86f, 0.7f, 0.4f));
-    static readonly Material DarkWindow = new("window dark", new Rgba(0.2f, 0.27f, 0.36f));
-    static readonly Material Trim = new("building trim", new Rgba(0.85f, 0.84f, 0.8f));
-    static readonly Material Awning = new("shop awning", new Rgba(0.15f, 0.5f, 0.42f));
-    static readonly Material Roof = new("roof clutter", new Rgba(0.42f, 0.42f, 0.44f));
-    static readonly Material Door = new("door", new Rgba(0.22f, 0.14f, 0.1f));
+    // What keeps its colour in every district is painted on one white material, so a building
+    // draws its trim, dark windows, doors, awning and roof clutter together.
+    static readonly Material Details = new("building details", Rgba.White);
+    static readonly Rgba DarkWindow = new(0.2f, 0.27f, 0.36f);
+    static readonly Rgba Trim = new(0.85f, 0.84f, 0.8f);
+    static readonly Rgba Awning = new(0.15f, 0.5f, 0.42f);
+    static readonly Rgba Roof = new(0.42f, 0.42f, 0.44f);
+    static readonly Rgba Door = new(0.22f, 0.14f, 0.1f);
 
     static readonly List<Material> walls = new();
 
@@ -42,39 +45,51 @@ public static class StreetBuildings
     /// <summary>Each template's wall material, in the order of <see cref="All"/>: a district paints its own over them.</summary>
     public static IReadOnlyList<Material> Walls => walls;
 
+    // Built as seen on the street's right; placed on the left (after its half turn) it draws the
+    // meshes merged for there, since the camera then sees the block's other end.
     static Template Make(Style style)
     {
-        var model = Model(style);
+        var wall = new Material(style.Name + " wall", style.Wall);
+        walls.Add(wall);
+        var right = Model(style, wall);
+        var left = right.SeenFrom(ChaseViewpoints.LeftBuilding);
+        var rightMeshes = new Mesh[right.Merged.Count];
+        var leftMeshes = new Mesh[rightMeshes.Length];
+        for (int i = 0; i < rightMeshes.Length; i++)
+        {
+            if (left.Merged.Count != rightMeshes.Length || left.Merged[i].Material != right.Merged[i].Material)
+                throw new InvalidOperationException($"The {style.Name} building merges into other materials on the left than on the right.");
+            rightMeshes[i] = right.Merged[i].Mesh;
+            leftMeshes[i] = left.Merged[i].Mesh;
+        }
         return new Template(style.Name, () =>
         {
             var root = new SceneObject(style.Name);
-            model.AddTo(root);
-            root.AddComponent(new Building());
+            var renderers = right.AddTo(root);
+            root.AddComponent(new Building { sided = renderers, rightSide = rightMeshes, leftSide = leftMeshes });
             return root;
         });
     }
 
-    static StreetModel Model(Style s)
+    static StreetModel Model(Style s, Material wall)
     {
-        var wall = new Material(s.Name + " wall", s.Wall);
-        walls.Add(wall);
-        var m = new StreetModel(s.Name, ChaseViewpoints.Building);
+        var m = new StreetModel(s.Name, ChaseViewpoints.RightBuilding);
         m.Box(new Vec3(FrontX + s.Depth / 2f, s.Height / 2f, 0f), new Vec3(s.Depth, s.Height, Width), wall);
-        m.Box(new Vec3(FrontX + s.Depth / 2f - 0.1f, s.Height + 0.15f, 0f), new Vec3(s.Depth + 0.2f, 0.3f, Width + 0.2f), Trim);
+        m.Box(new Vec3(FrontX + s.Depth / 2f - 0.1f, s.Height + 0.15f, 0f), new Vec3(s.Depth + 0.2f, 0.3f, Width + 0.2f), Details, paint: Trim);
         Roofline(m, s);
         float bottom = 0.8f;
         if (s.Shop)
         {
             // A lit shop window under a striped awning, with the flat above it.
             m.Glow(new Vec3(FrontX - 0.03f, 1.3f, 0.3f), new Vec3(0.06f, 1.8f, Width - 1.6f), LitWindow);
-            m.Box(new Vec3(FrontX - 0.03f, 1.05f, -Width / 2f + 0.55f), new Vec3(0.06f, 2.1f, 0.7f), Door);
-            m.Box(new Vec3(FrontX - 0.45f, 2.5f, 0f), new Vec3(0.9f, 0.1f, Width - 0.4f), Awning, rollDegrees: -12f);
+            m.Box(new Vec3(FrontX - 0.03f, 1.05f, -Width / 2f + 0.55f), new Vec3(0.06f, 2.1f, 0.7f), Details, paint: Door);
+            m.Box(new Vec3(FrontX - 0.45f, 2.5f, 0f), new Vec3(0.9f, 0.1f, Width - 0.4f), Details, rollDegrees: -12f, paint: Awning);
             bottom = 3.3f;
         }
         else if (!s.Glass)
         {
-            m.Box(new Vec3(FrontX - 0.03f, 1.1f, 0f), new Vec3(0.06f, 2.2f, 0.9f), Door);
-            m.Box(new Vec3(FrontX - 0.12f, 2.3f, 0f), new Vec3(0.24f, 0.1f, 1.2f), Trim);
+            m.Box(new Vec3(FrontX - 0.03f, 1.1f, 0f), new Vec3(0.06f, 2.2f, 0.9f), Details, paint: Door);
+            m.Box(new Vec3(FrontX - 0.12f, 2.3f, 0f), new Vec3(0.24f, 0.1f, 1.2f), Details, paint: Trim);
             bottom = 2.6f;
         }
         int rows = s.Shop ? 1 : s.Floors;
@@ -86,8 +101,8 @@ public static class StreetBuildings
             // Glass offices: a continuous band per floor, with mullions over it.
             if (s.Glass)
             {
-                m.Box(new Vec3(FrontX - 0.03f, y, 0f), new Vec3(0.06f, storey * 0.7f, Width - 0.4f), DarkWindow);
-                m.Box(new Vec3(FrontX - 0.05f, y - storey * 0.42f, 0f), new Vec3(0.1f, 0.08f, Width - 0.3f), Trim);
+                m.Box(new Vec3(FrontX - 0.03f, y, 0f), new Vec3(0.06f, storey * 0.7f, Width - 0.4f), Details, paint: DarkWindow);
+                m.Box(new Vec3(FrontX - 0.05f, y - storey * 0.42f, 0f), new Vec3(0.1f, 0.08f, Width - 0.3f), Details, paint: Trim);
             }
             for (int c = 0; c < s.Columns; c++)
             {
@@ -97,8 +112,8 @@ public static class StreetBuildings
                 var pane = new Vec3(0.07f, storey * (s.Glass ? 0.6f : 0.55f), spacing * (s.Glass ? 0.8f : 0.6f));
                 var at = new Vec3(FrontX - 0.035f, y, z);
                 if (lit) m.Glow(at, pane, LitWindow);
-                else if (!s.Glass) m.Box(at, pane, DarkWindow);
-                if (!s.Glass) m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Trim);
+                else if (!s.Glass) m.Box(at, pane, Details, paint: DarkWindow);
+                if (!s.Glass) m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Details, paint: Trim);
             }
         }
         return m;
@@ -111,14 +126,14 @@ public static class StreetBuildings
         float back = FrontX + s.Depth * 0.6f;
         if (s.Height >= 14f)
         {
-            m.Box(new Vec3(back, top + 1.1f, 0.6f), new Vec3(1.1f, 1.2f, 1.1f), Roof);
+            m.Box(new Vec3(back, top + 1.1f, 0.6f), new Vec3(1.1f, 1.2f, 1.1f), Details, paint: Roof);
             for (int leg = -1; leg <= 1; leg += 2)
-                m.Box(new Vec3(back + leg * 0.4f, top + 0.25f, 0.6f), new Vec3(0.1f, 0.5f, 0.1f), Roof);
+                m.Box(new Vec3(back + leg * 0.4f, top + 0.25f, 0.6f), new Vec3(0.1f, 0.5f, 0.1f), Details, paint: Roof);
         }
         else
         {
-            m.Box(new Vec3(back, top + 0.5f, -0.9f), new Vec3(1.4f, 1f, 1.2f), Roof);
-            m.Box(new Vec3(FrontX + 0.9f, top + 0.2f, 1f), new Vec3(0.6f, 0.4f, 0.5f), Roof);
+            m.Box(new Vec3(back, top + 0.5f, -0.9f), new Vec3(1.4f, 1f, 1.2f), Details, paint: Roof);
+            m.Box(new Vec3(FrontX + 0.9f, top + 0.2f, 1f), new Vec3(0.6f, 0.4f, 0.5f), Details, paint: Roof);
         }
     }
 }

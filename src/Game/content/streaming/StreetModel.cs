@@ -8,20 +8,47 @@ namespace StreetDash.Game.Content;
 /// Collects the boxes of a static model and merges them once into one mesh per material, so
 /// every copy of the model shares its meshes and draws as one instanced batch per material. The
 /// boxes are solid: the merge drops the faces one box hides inside another (a window's back
-/// against its wall), and those no viewpoint of <paramref name="seenFrom"/> sees the front of.
+/// against its wall), and those no viewpoint it is seen from sees the front of.
 /// </summary>
-internal sealed class StreetModel(string name, Viewpoints? seenFrom = null)
+internal sealed class StreetModel
 {
-    readonly List<MeshPart> parts = new();
+    readonly string name;
+    readonly Viewpoints? seenFrom;
+    readonly List<MeshPart> parts;
     IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
 
-    /// <summary>A box of the given size centred at a point of the model.</summary>
-    public StreetModel Box(Vec3 centre, Vec3 size, Material material, float yawDegrees = 0f, float rollDegrees = 0f)
+    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>()) { }
+
+    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts)
+    {
+        this.name = name;
+        this.seenFrom = seenFrom;
+        this.parts = parts;
+    }
+
+    /// <summary>The same model seen from elsewhere: it shares the parts, so add them all first.</summary>
+    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts);
+
+    /// <summary>The merged meshes, one per material in the order the renderers <see cref="AddTo"/> adds come in.</summary>
+    public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ??= MeshMerge.Merge(name, parts, seenFrom);
+
+    /// <summary>
+    /// A box of the given size centred at a point of the model; painted, its corners carry the
+    /// colour, so boxes of many colours share one white material and draw together.
+    /// </summary>
+    public StreetModel Box(Vec3 centre, Vec3 size, Material material, float yawDegrees = 0f, float rollDegrees = 0f, Rgba? paint = null)
     {
         var placement = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f)
                         * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f)
                         * Matrix4x4.CreateTranslation(centre);
-        parts.Add(new MeshPart(Primitives.Box(size, name), material, placement, Solid: true));
+        var box = Primitives.Box(size, name);
+        if (paint is { } colour)
+        {
+            var colours = new Rgba[box.Vertices.Length];
+            Array.Fill(colours, colour);
+            box = new Mesh(name, box.Vertices, box.Normals, box.Indices, box.Uvs, colours);
+        }
+        parts.Add(new MeshPart(box, material, placement, Solid: true));
         return this;
     }
 
@@ -59,11 +86,13 @@ internal sealed class StreetModel(string name, Viewpoints? seenFrom = null)
         return this;
     }
 
-    /// <summary>Adds the merged meshes to the object, one renderer per material.</summary>
-    public void AddTo(SceneObject obj)
+    /// <summary>Adds the merged meshes to the object, one renderer per material, and gives the renderers back.</summary>
+    public MeshRenderer[] AddTo(SceneObject obj)
     {
-        merged ??= MeshMerge.Merge(name, parts, seenFrom);
-        for (int i = 0; i < merged.Count; i++)
-            obj.AddChild(merged[i].Material.Name).AddComponent(new MeshRenderer(merged[i].Mesh, merged[i].Material));
+        var meshes = Merged;
+        var renderers = new MeshRenderer[meshes.Count];
+        for (int i = 0; i < meshes.Count; i++)
+            renderers[i] = obj.AddChild(meshes[i].Material.Name).AddComponent(new MeshRenderer(meshes[i].Mesh, meshes[i].Material));
+        return renderers;
     }
 }
