@@ -35,10 +35,15 @@ sealed class DrawSnapshot
     public static DrawSnapshot Capture(SceneRenderer renderer, StreetDash.Engine.World world, BareUploads uploads)
     {
         var snapshot = new DrawSnapshot(renderer.LastView, world.RenderSettings, world.Gui.DrawList);
-        snapshot.AddAll(renderer.Opaque, uploads, writesDepth: true);
+        snapshot.AddInOrder(renderer.OpaqueInDrawingOrder, uploads);
         snapshot.AddAll(renderer.Translucent, uploads, writesDepth: false);
         snapshot.Add(renderer.Shadows, uploads, lit: false, fog: true, writesDepth: false);
         return snapshot;
+    }
+
+    void AddInOrder(IReadOnlyList<DrawBatch> batches, BareUploads uploads)
+    {
+        for (int i = 0; i < batches.Count; i++) Add(batches[i], uploads, lit: !batches[i].Material.Unlit, fog: !batches[i].Material.Unlit, writesDepth: true);
     }
 
     void AddAll(DrawBatches batches, BareUploads uploads, bool writesDepth)

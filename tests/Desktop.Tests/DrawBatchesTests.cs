@@ -30,6 +30,22 @@ public class DrawBatchesTests
     }
 
     [Fact]
+    public void A_batch_sorts_its_placements_nearest_first_and_knows_its_nearest_past_its_first_storage()
+    {
+        var batch = new DrawBatches().For(Box, Red);
+        float[] depths = [40f, -2f, 12f, 7f, 90f, 3f];
+        foreach (float d in depths) batch.Add(At(d), d);
+
+        batch.SortNearestFirst();
+
+        Assert.Equal(-2f, batch.Nearest);
+        Assert.Equal([-2f, 3f, 7f, 12f, 40f, 90f], batch.Transforms[..batch.Count].Select(m => m.Translation.X));
+        batch.Clear();
+        batch.Add(At(5f), 5f);
+        Assert.Equal(5f, batch.Nearest);
+    }
+
+    [Fact]
     public void A_new_frame_starts_each_batch_empty_and_keeps_its_storage()
     {
         var batches = new DrawBatches();

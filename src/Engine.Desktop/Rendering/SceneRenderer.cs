@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     readonly DrawEntries entries = new();
     readonly DrawBatches opaque = new();
     readonly DrawBatches translucent = new(translucent: true);
+    readonly List<DrawBatch> drawOrder = new();
     readonly DrawBatch shadows;
     readonly SceneShaders shaders = new();
     readonly EngineMesh shadowDisc = BlobShadowMesh.Create();
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     // The last frame's draw list, for the frame harness's bare side: the view and the batches in drawing order.
     internal CameraView LastView { get; private set; }
     internal DrawBatches Opaque => opaque;
+    internal IReadOnlyList<DrawBatch> OpaqueInDrawingOrder => drawOrder;
     internal DrawBatches Translucent => translucent;
     internal DrawBatch Shadows => shadows;
 
@@ -85,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         shaders.SetScene(world.RenderSettings, view);
-        DrawAll(opaque);
+        for (int i = 0; i < drawOrder.Count; i++) DrawBatch(drawOrder[i], fog: !drawOrder[i].Material.Unlit);
         Rlgl.DisableDepthMask();
         DrawAll(translucent);
         DrawBatch(shadows, fog: true);
@@ -110,7 +112,7 @@ public sealed class SceneRenderer : IDisposable
             var e = entries[i];
             e.Refresh(opaque, translucent);
             if (!view.MayShow(e.Centre, e.Radius)) continue;
-            e.Batch!.Add(e.Placement);
+            e.Batch!.Add(e.Placement, Vec3.Dot(e.Centre - view.Position, view.Forward));
             var p = e.Position;
             // Parked and sunken objects are under the ground and cast nothing on it.
             if (r.BlobShadow && p.Y > -ShadowLift)
@@ -120,6 +122,28 @@ public sealed class SceneRenderer : IDisposable
         }
         opaque.EndFrame(frame);
         translucent.EndFrame(frame);
+        NearestFirst();
+    }
+
+    // Opaque batches go out nearest first and each batch's copies too: the far street, the
+    // skyline behind it, fail the depth test where nearer things already stand, unshaded.
+    void NearestFirst()
+    {
+        drawOrder.Clear();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var b = opaque[i];
+            if (b.Count == 0) continue;
+            b.SortNearestFirst();
+            int at = drawOrder.Count;
+            drawOrder.Add(b);
+            while (at > 0 && drawOrder[at - 1].Nearest > b.Nearest)
+            {
+                drawOrder[at] = drawOrder[at - 1];
+                at--;
+            }
+            drawOrder[at] = b;
+        }
     }
 
     void DrawAll(DrawBatches batches)
