@@ -13,7 +13,7 @@ namespace StreetDash.Engine.Desktop;
 /// </summary>
 static partial class CHeapLayout
 {
-    public const int MappedFrom = 128 * 1024;
+    const int MappedFrom = 128 * 1024;
     const int KeptTop = 64 * 1024 * 1024;
     const int TrimThreshold = -1;
     const int MmapThreshold = -3;
