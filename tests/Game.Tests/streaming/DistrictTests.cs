@@ -121,9 +121,6 @@ public sealed class DistrictTests
         var (host, districts) = Running();
         using var _ = host;
         var run = GameAttribute.gameAttribute!;
-        // The HUD's number texts are made once each; show this one before the measured frame.
-        run.distance = Districts.Length + 0.5f;
-        host.Step();
         // One frame short of the line: the next frame's run crosses it.
         float step = run.speed * host.Options.FrameTime;
         run.distance = Districts.Length - 1.5f * step;
