@@ -149,6 +149,56 @@ public sealed class ItemContactTests
     }
 
     [Fact]
+    public void With_every_kept_copy_of_a_kind_showing_the_next_pickup_replays_the_one_shown_longest()
+    {
+        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 5f));
+        using (rig)
+        {
+            var shown = new List<SceneObject>();
+            for (int i = 0; i < PickupEffects.MostPerKind; i++)
+            {
+                item.initEffect(item.effectHit);
+                shown.Add(rig.Runner.Transform.Children[^1].SceneObject);
+                rig.Step();
+            }
+            int objects = rig.Host.World.Objects.Count;
+
+            item.initEffect(item.effectHit);
+
+            Assert.Equal(objects, rig.Host.World.Objects.Count);
+            Assert.Equal(PickupEffects.MostPerKind, EffectsOn(rig));
+            Assert.Same(shown[0], rig.Runner.Transform.Children[^1].SceneObject);
+            Assert.Equal(new Vec3(0f, 0.5f, 0f), shown[0].Transform.LocalPosition);
+            // Its time starts again: it outlasts the one shown next after it.
+            rig.Step((int)(5f / rig.FrameTime) - PickupEffects.MostPerKind + 5);
+            Assert.False(shown[1].ActiveSelf);
+            Assert.True(shown[0].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Effects_prepared_ahead_wait_hidden_and_a_pickup_shows_one_without_making_objects()
+    {
+        var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0.25f));
+        using (rig)
+        {
+            PickupEffects.Prepare(item.effectHit!, 3);
+            PickupEffects.Prepare(item.effectHit!, 2);
+            rig.Step(30);
+            Assert.Equal(3, PickupEffects.Current!.Idle(item.effectHit!));
+            Assert.Equal(0, EffectsOn(rig));
+            int objects = rig.Host.World.Objects.Count;
+
+            item.initEffect(item.effectHit);
+            item.initEffect(item.effectHit);
+
+            Assert.Equal(objects, rig.Host.World.Objects.Count);
+            Assert.Equal(2, EffectsOn(rig));
+            Assert.Equal(1, PickupEffects.Current!.Idle(item.effectHit!));
+        }
+    }
+
+    [Fact]
     public void An_effect_with_no_time_is_gone_at_the_end_of_its_frame()
     {
         var (rig, item) = Touch(TypeItem.Coin, i => i.effectHit = TestItems.Effect(EffectName, time: 0f));
