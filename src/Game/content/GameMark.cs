@@ -12,13 +12,19 @@ public static class GameMark
     /// <summary>The sizes desktops ask an application's icon for, in pixels a side.</summary>
     public static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256];
 
-    /// <summary>The icon at every size of <see cref="IconSizes"/>, smallest first.</summary>
-    public static Texture[] Icon()
+    // Painted once a process: the window's icon and the splash's logo are the same pictures.
+    static readonly Lazy<Texture[]> icons = new(static () =>
     {
-        var icons = new Texture[IconSizes.Length];
-        for (int i = 0; i < icons.Length; i++) icons[i] = Paint(IconSizes[i], $"icon {IconSizes[i]}");
-        return icons;
-    }
+        var painted = new Texture[IconSizes.Length];
+        for (int i = 0; i < painted.Length; i++) painted[i] = Paint(IconSizes[i], $"icon {IconSizes[i]}");
+        return painted;
+    });
+
+    /// <summary>The icon at every size of <see cref="IconSizes"/>, smallest first.</summary>
+    public static Texture[] Icon() => [.. icons.Value];
+
+    /// <summary>The mark at the largest icon size, 256 pixels a side: what the splash shows.</summary>
+    public static Texture Largest => icons.Value[^1];
 
     /// <summary>
     /// The mark drawn on a square of <paramref name="size"/> pixels. Below 48 pixels the lane marks

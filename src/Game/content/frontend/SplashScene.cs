@@ -1,5 +1,4 @@
 using StreetDash.Engine;
-using StreetDash.Engine.Rendering;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Frontend;
 
@@ -13,9 +12,6 @@ public static class SplashScene
 {
     public const string GameName = "STREET DASH";
     public const string TagLine = "Run the city";
-
-    // Painted alone: the splash is the first picture, so it waits for nothing the title needs.
-    static readonly Texture Logo = GameMark.Paint(256, "logo");
 
     /// <summary>
     /// Each scene with the frames to run it for: the front end's first frames, and the run's
@@ -37,7 +33,8 @@ public static class SplashScene
         splash.AddComponent(new Splash());
         splash.AddComponent(new SetFPS { fpsTarget = 60 });
 
-        var logo = splash.AddChild("Logo").AddComponent(new ScreenTexture { Texture = Logo });
+        // The first picture waits for nothing the title needs: the logo is the window's largest icon, painted already.
+        var logo = splash.AddChild("Logo").AddComponent(new ScreenTexture { Texture = GameMark.Largest });
         var title = splash.AddChild("Name").AddComponent(new ScreenText { Text = GameName, Anchor = TextAnchor.MiddleCenter, Color = FrontendUi.TextColour });
         var tagLine = splash.AddChild("Tag line").AddComponent(new ScreenText { Text = TagLine, Anchor = TextAnchor.MiddleCenter, Color = new Rgba(1f, 0.75f, 0.45f) });
         splash.AddComponent(new SplashLogo { logo = logo, title = title, tagLine = tagLine });
