@@ -4,7 +4,7 @@ using StreetDash.Game.Content;
 namespace StreetDash.Desktop.Tests;
 
 /// <summary>
-/// The render test scene in a 1920×1080 window, whose 3-D scene is drawn smaller by default and
+/// The render test scene in a 1920×1080 window, its 3-D scene drawn at two thirds of that and
 /// stretched over the window: it must come out the right way up and round, the GUI at full size.
 /// </summary>
 [Collection(nameof(ScaledSceneScreenshotTests))]
@@ -17,7 +17,7 @@ public class ScaledSceneScreenshotTests
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-scaled-");
         string path = Path.Combine(folder.FullName, "scaled.png");
-        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "60", "--window", $"{Width}x{Height}", "--mute",
+        var result = AppProcess.Run(["--scene", "RenderTest", "--frames", "60", "--window", $"{Width}x{Height}", "--render-scale", "0.667", "--mute",
             "--screenshot", path, "--data-dir", Path.Combine(folder.FullName, "data")]);
         Assert.True(result.ExitCode == 0, $"the game exited with {result.ExitCode}: {result.Error}");
         return File.Exists(path) ? Picture.Load(path) : null;
@@ -59,9 +59,10 @@ public class ScaledSceneScreenshotTests
     }
 
     [Theory]
-    [InlineData(1280, 720, null, 1280, 720)]    // at most 720p's pixels: unscaled
-    [InlineData(1920, 1080, null, 1280, 720)]   // automatic: about 720p's pixel count
-    [InlineData(2560, 1440, null, 1280, 720)]
+    [InlineData(1280, 720, null, 1280, 720)]    // at most 1080p's pixels: unscaled
+    [InlineData(1920, 1080, null, 1920, 1080)]
+    [InlineData(2560, 1440, null, 1920, 1080)]  // automatic: about 1080p's pixel count
+    [InlineData(3840, 2160, null, 1920, 1080)]
     [InlineData(1920, 1080, 1f, 1920, 1080)]    // asked for full size
     [InlineData(1920, 1080, 0.5f, 960, 540)]
     [InlineData(1920, 1080, 0.01f, 480, 270)]   // held to the smallest scale
