@@ -11,7 +11,9 @@ namespace StreetDash.Game.Presentation;
 /// jumps, at a fixed pitch. Until the runner crosses the start line (z = 0) it holds the start
 /// framing: centred over the street at its height, already its distance behind the runner, so a runner that
 /// starts behind the line is in full view from the first frame rather than running into it from
-/// under the camera. A shake wanders the camera sideways for 0.2 s; the follow step stands still meanwhile.
+/// under the camera. A runner already past the line when the camera first sees it (a test street's)
+/// is framed on the follow's mark at once. A shake wanders the camera sideways for 0.2 s; the
+/// follow step stands still meanwhile.
 /// </summary>
 public sealed class CameraFollow : Component, IFollowsRunner
 {
@@ -30,6 +32,8 @@ public sealed class CameraFollow : Component, IFollowsRunner
     public float height = 2.5f;
     Vec3 posCamera;
     Vec3 angleCam;
+    // Whether the camera has been placed for a run: until then there is nothing to ease from.
+    bool framed;
     bool shake;
 
     public static CameraFollow? instace { get => slot.Value; set => slot.Value = value; }
@@ -52,7 +56,11 @@ public sealed class CameraFollow : Component, IFollowsRunner
     {
         if (target is null) return;
         var aim = target.Transform.Position;
-        if (aim.Z >= 0f) Follow(aim);
+        if (aim.Z >= 0f)
+        {
+            if (framed) Follow(aim);
+            else FrameTheRunner(aim);
+        }
         else if (PatternSystem.instance is { loadingComplete: true }) FrameTheStart(aim);
     }
 
@@ -80,6 +88,18 @@ public sealed class CameraFollow : Component, IFollowsRunner
         posCamera = new Vec3(0f, height, aim.Z + distance);
         Transform.Position = posCamera;
         HoldPitch();
+        framed = true;
+    }
+
+    // Where the follow settles, taken at once: eased from the origin, the first frames would look
+    // up at the street from under it.
+    void FrameTheRunner(Vec3 aim)
+    {
+        posCamera = new Vec3(aim.X, aim.Y + height, aim.Z + distance);
+        Transform.Position = posCamera;
+        angleCam = new Vec3(angle, 0f, Transform.EulerAngles.Z);
+        Transform.EulerAngles = angleCam;
+        framed = true;
     }
 
     void HoldPitch()
@@ -128,5 +148,6 @@ public sealed class CameraFollow : Component, IFollowsRunner
         posCamera = new Vec3(0f, height, distance);
         Transform.Position = posCamera;
         HoldPitch();
+        framed = true;
     }
 }

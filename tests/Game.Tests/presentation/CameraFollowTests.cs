@@ -79,10 +79,22 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
-    public void Following_closes_a_sixth_of_the_x_gap_and_a_twelfth_of_the_y_gap_each_frame()
+    public void A_runner_already_past_the_line_is_framed_on_the_follow_mark_from_the_first_frame()
     {
         Follow(new Vec3(1.8f, 1f, 10f));
-        float gapX = 1.8f, gapY = 1f + 2.5f;
+        host.Step();
+        Assert.Equal(new Vec3(1.8f, 3.5f, 6f), At);
+        Assert.Equal(15f, camera.Transform.EulerAngles.X, 3);
+        Assert.Equal(0f, camera.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Following_closes_a_sixth_of_the_x_gap_and_a_twelfth_of_the_y_gap_each_frame()
+    {
+        Follow(new Vec3(0f, 0f, 10f));
+        host.Step();
+        target.Transform.Position = new Vec3(1.8f, 1f, 10f);
+        float gapX = 1.8f, gapY = 1f;
         for (int frame = 0; frame < 4; frame++)
         {
             host.Step();
@@ -102,9 +114,11 @@ public sealed class CameraFollowTests : IDisposable
         run.speed = speed;
         Follow(new Vec3(0f, 0f, 30f));
         host.Step();
-        float mark = 30f - 4f;
+        target.Transform.Position = new Vec3(0f, 0f, 40f);
+        host.Step();
+        float mark = 40f - 4f, before = 30f - 4f;
         if (exact) Assert.Equal(mark, At.Z);
-        else Assert.Equal(mark * speed, At.Z, 4);
+        else Assert.Equal(before + (mark - before) * speed, At.Z, 4);
     }
 
     [Fact]
