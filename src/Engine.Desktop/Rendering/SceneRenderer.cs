@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
 {
     // A mesh or batch unused this long belongs to a scene that is gone.
     const long UnusedFrames = 600;
+    // Often enough that what the world still holds is never that old when the sweep comes.
+    const long HeldEvery = UnusedFrames / 2;
     const float ShadowLift = 0.02f;
 
     readonly GpuMeshes meshes = new();
@@ -105,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         translucent.BeginFrame();
         var renderers = world.MeshRenderers;
         entries.Match(renderers);
+        if (frame % HeldEvery == 0) KeepHeld();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -164,6 +167,19 @@ public sealed class SceneRenderer : IDisposable
         Draws++;
         Vertices += (long)b.Mesh.Vertices.Length * b.Count;
         shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count);
+    }
+
+    // Parked and out-of-view objects keep their meshes, textures and batches: uploading a pooled
+    // kind again each time it came back churned the C heap, which grew through a long session.
+    void KeepHeld()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            meshes.Keep(e.Renderer.Mesh, frame);
+            textures.Keep(e.Renderer.Material.Texture);
+            if (e.Batch is { Retired: false } b) b.LastUsed = frame;
+        }
     }
 
     void Sweep()
