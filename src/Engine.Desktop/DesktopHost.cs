@@ -181,6 +181,7 @@ public sealed class DesktopHost : IApplicationHost
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
             using var font = UiFont.Load();
+            world.Services.Text = font;
             using var audio = DesktopAudio.Open(options.Mute);
             Engine.Audio.Output = audio;
             Engine.Audio.RestoreMuted();

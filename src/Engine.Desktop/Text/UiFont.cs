@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using StreetDash.Engine.Ui;
 
 namespace StreetDash.Engine.Desktop.Text;
 
@@ -8,7 +9,7 @@ namespace StreetDash.Engine.Desktop.Text;
 /// scales down smoothly; raylib's small bitmap font when no TTF is found. Drawing encodes text
 /// into a reused buffer, so it allocates nothing.
 /// </summary>
-public sealed unsafe class UiFont : IDisposable
+public sealed unsafe class UiFont : ITextMeasure, IDisposable
 {
     const int RasterSize = 64;
     const int BufferBytes = 4096;
@@ -81,6 +82,8 @@ public sealed unsafe class UiFont : IDisposable
             return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
         }
     }
+
+    public float Width(ReadOnlySpan<char> text, float size) => Measure(text, size).X;
 
     void Encode(ReadOnlySpan<char> text, byte* p)
     {

@@ -1,6 +1,7 @@
 using StreetDash.Engine.Diagnostics;
 using StreetDash.Engine.Platform;
 using StreetDash.Engine.Sound;
+using StreetDash.Engine.Ui;
 
 namespace StreetDash.Engine;
 
@@ -20,6 +21,9 @@ public sealed class PlatformServices
     public IGameServices GameServices { get; set; }
     public INetworkStatus Network { get; set; } = new HeadlessNetwork();
     public IDisplayModes Display { get; set; } = new DisplayModes();
+
+    /// <summary>How wide the window's font draws a line (<see cref="Gui.TextWidth"/>).</summary>
+    public ITextMeasure Text { get; set; } = new EstimatedTextMeasure();
 
     /// <summary>What prepares scenes ahead of their first load (<see cref="Scenes.Prepare"/>); none, headless, where a load costs no one's waiting.</summary>
     public IScenePreparer? Preparer { get; set; }

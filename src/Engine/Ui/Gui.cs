@@ -18,6 +18,9 @@ public static class Gui
         set => System.Color = value;
     }
 
+    /// <summary>How wide <paramref name="text"/> is drawn at this font size, in pixels.</summary>
+    public static float TextWidth(string text, int fontSize) => World.Running.Services.Text.Width(text, fontSize);
+
     public static void Label(ScreenRect rect, string text, GuiStyle? style = null) => System.Label(rect, text, style);
 
     public static void Box(ScreenRect rect, string text, GuiStyle? style = null) => System.Box(rect, text, null, style);

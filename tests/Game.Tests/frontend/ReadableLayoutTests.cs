@@ -3,12 +3,15 @@ using StreetDash.Engine.Hosting;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
+using StreetDash.Game.Scores;
 
 namespace StreetDash.Game.Tests.Frontend;
 
 /// <summary>
 /// On every window shape, wide or portrait, each word and picture of the title, the shop, the
-/// pause menu and the summary is inside the window and every word is at a readable size.
+/// pause menu, the summary and the achievement toast is inside the window and every word is at a
+/// readable size.
 /// </summary>
 public sealed class ReadableLayoutTests
 {
@@ -74,6 +77,62 @@ public sealed class ReadableLayoutTests
         rig.Life.Step();
         AssertFits(rig.Life.Host, "summary", mustSay: ["RUN OVER", "321 m"]);
     }
+
+    // In the run the toast stands under the HUD's top strips and pause button; over the summary, under
+    // its card and above the banner. Either way a card of its words' width, centred, on nothing else.
+    [Theory]
+    [MemberData(nameof(RunWindows))]
+    public void The_achievement_toast_is_a_centred_card_fitted_to_its_words_clear_of_everything_else(int width, int height)
+    {
+        const string words = AchievementBook.ToastPrefix + "Run 100 m";
+        using var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, Seed = 3 });
+        host.Prefs.SetInt(HintProgress.KeyOff, 1);
+        host.Load(GameScenes.GamePlay);
+        Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
+        var run = GameAttribute.gameAttribute!;
+        run.distance = 100f;
+        host.Step(2);
+        AssertToast(host, "run", words);
+
+        run.life = 0f;
+        Assert.True(host.RunUntil(() => GUIManager.instance!.showSumGUI, 600), "no summary came");
+        RunRecorder.instance!.toast!.Show(words);
+        host.Step(2);
+        AssertToast(host, "summary", words);
+    }
+
+    static void AssertToast(HeadlessHost host, string screen, string words)
+    {
+        int width = host.World.ScreenWidth, height = host.World.ScreenHeight;
+        string at = $"{screen} at {width}x{height}";
+        AssertFits(host, $"toast over the {screen}", mustSay: [words]);
+        var list = host.World.Gui.DrawList;
+        int toast = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Kind == DrawKind.Text && list[i].Words.SequenceEqual(words)) toast = i;
+        Assert.True(toast >= 0, $"{at}: the toast does not say \"{words}\"");
+        var card = list[toast].Rect;
+        var said = TextBox(list[toast]);
+        Assert.True(Math.Abs(card.X + card.Width / 2f - width / 2f) <= 1f, $"{at}: the toast's card {card} is not centred");
+        Assert.True(said.X >= card.X && said.X + said.Width <= card.X + card.Width, $"{at}: the words {said} run out of the card {card}");
+        Assert.True(card.Width <= said.Width + 3f * list[toast].FontSize, $"{at}: the card {card} is much wider than its words {said}");
+        Assert.True(Inside(card, width, height), $"{at}: the card {card} reaches out of the window");
+
+        Assert.False(Overlap(card, Engine.Platform.LocalAdLayout.Banner(width, height)), $"{at}: the card {card} is under the banner");
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (i == toast || c.Texture?.Name == "toast card") continue;
+            if (c.Kind == DrawKind.Text && !c.Words.IsEmpty)
+                Assert.False(Overlap(card, TextBox(c)), $"{at}: the card {card} covers \"{c.Words}\"");
+            // Pictures that fill the window (the menus' backdrop) are under everything.
+            else if (c.Texture is not null && c.Color.A > 0f && c.Rect.Width < width)
+                Assert.False(Overlap(card, c.Rect), $"{at}: the card {card} covers the picture {c.Texture.Name} at {c.Rect}");
+        }
+    }
+
+    static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
 
     static ScreenRect FindButton(HeadlessHost host, string caption)
     {
