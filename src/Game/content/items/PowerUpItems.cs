@@ -37,7 +37,7 @@ internal static class PowerUpItems
             (Circle(Vec2.Zero, 0.9f), colour),
             (Ring(Vec2.Zero, 0.85f, 0.08f), Rgba.White),
             (symbol, Rgba.White));
-        var model = new StreetModel(name).Glow(new Vec3(0f, Height, 0f), new Vec3(0.7f, 0.7f, 0.01f), new Material(name + " token", Rgba.White, face));
+        var model = new StreetModel(name).Card(new Vec3(0f, Height, 0f), new Vec3(0.7f, 0.7f, 0.01f), new Material(name + " token", Rgba.White, face));
         var effect = ItemEffects.PowerUpBurst(name + " burst", colour);
         return ItemTemplate.Build(name, model,
             () =>

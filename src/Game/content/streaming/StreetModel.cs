@@ -57,7 +57,18 @@ internal sealed class StreetModel
     /// it fully on whichever side of the street it faces, while the fog still takes it into the
     /// haze with everything else. An unlit material would stay bright in the haze and pop in.
     /// </summary>
-    public StreetModel Glow(Vec3 centre, Vec3 size, Material material, float rollDegrees = 0f)
+    public StreetModel Glow(Vec3 centre, Vec3 size, Material material, float rollDegrees = 0f) =>
+        AddGlow(centre, size, material, rollDegrees, readable: false);
+
+    /// <summary>
+    /// A glowing card whose picture reads the right way round from the front and from the back (a
+    /// token's symbol). The renderer mirrors x, so a box's faces show their pictures mirrored; the
+    /// card's texture coordinates run across the other way.
+    /// </summary>
+    public StreetModel Card(Vec3 centre, Vec3 size, Material material) =>
+        AddGlow(centre, size, material, 0f, readable: true);
+
+    StreetModel AddGlow(Vec3 centre, Vec3 size, Material material, float rollDegrees, bool readable)
     {
         var box = Primitives.Box(size, name);
         var up = new Vec3[box.Vertices.Length];
@@ -67,9 +78,16 @@ internal sealed class StreetModel
         var corners = new Vec3[box.Vertices.Length];
         for (int i = 0; i < corners.Length; i++) corners[i] = Vec3.Transform(box.Vertices[i], turn);
         // Untextured, its faces' corners are alike and the merge shares them: 8 vertices instead of 24.
-        var uvs = material.Texture is null ? null : box.Uvs;
+        var uvs = material.Texture is null ? null : readable ? MirroredAcross(box.Uvs!) : box.Uvs;
         parts.Add(new MeshPart(new Mesh(name, corners, up, box.Indices, uvs), material, Matrix4x4.CreateTranslation(centre), Solid: true));
         return this;
+    }
+
+    static Vec2[] MirroredAcross(Vec2[] uvs)
+    {
+        var mirrored = new Vec2[uvs.Length];
+        for (int i = 0; i < uvs.Length; i++) mirrored[i] = new Vec2(1f - uvs[i].X, uvs[i].Y);
+        return mirrored;
     }
 
     /// <summary>A flat face lying on what is under it, facing up (paint on a road): its top is all that shows of a thin box.</summary>
