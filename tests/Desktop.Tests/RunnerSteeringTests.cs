@@ -72,6 +72,10 @@ public class RunnerSteeringTests
     static bool RunnerLeftTheMiddle(XWindowImage.Shown shown) =>
         LinesBesideRunner(shown.Width, shown.Height, (x, y) => shown[x, y]) is { Lines: 2, Left: not 1 };
 
+    // A press that was read shows within a few frames; this many new pictures without a move
+    // (each at least a frame) mean it came too early.
+    const int PressShows = 20;
+
     static Picture RunHolding(string? key)
     {
         var folder = Directory.CreateTempSubdirectory("street-dash-steer-").FullName;
@@ -82,20 +86,31 @@ public class RunnerSteeringTests
             {
                 var window = WindowDriver.WaitForWindow("Street Dash");
                 WindowDriver.Run("windowfocus", "--sync", window);
-                if (key is null) return;
-                // The runner reads keys from 0.2 s after it is created and a press before that is
-                // lost, so press again until the runner is seen to leave the middle lane. Held to
-                // the end: a held key gives its direction once, so this is one lane change.
-                bool moved = Until.WhileTheGameRuns(() =>
+                if (key is null)
                 {
-                    WindowDriver.Run("keydown", key);
-                    // A press that was read shows within a few frames; twenty new pictures without
-                    // a move (each at least a frame) mean it came too early.
-                    if (XWindowImage.ShowsWithinFrames(window, RunnerLeftTheMiddle, 20)) return true;
-                    WindowDriver.Run("keyup", key);
-                    return false;
-                });
-                Assert.True(moved, $"the runner never left the middle lane on {key}");
+                    // As long as a press takes to show: without one the runner keeps to the middle.
+                    XWindowImage.ShowsWithinFrames(window, static _ => false, PressShows);
+                }
+                else
+                {
+                    // The runner reads keys from 0.2 s after it is created and a press before that
+                    // is lost, so press again until the runner is seen to leave the middle lane.
+                    // Held to the end: a held key gives its direction once, so this is one lane change.
+                    bool moved = Until.WhileTheGameRuns(() =>
+                    {
+                        WindowDriver.Run("keydown", key);
+                        if (XWindowImage.ShowsWithinFrames(window, RunnerLeftTheMiddle, PressShows)) return true;
+                        WindowDriver.Run("keyup", key);
+                        return false;
+                    });
+                    Assert.True(moved, $"the runner never left the middle lane on {key}");
+                    // Time to finish the change and settle in the lane.
+                    XWindowImage.ShowsWithinFrames(window, static _ => false, PressShows);
+                }
+                // The picture is the one the window closes on, near the start of the street. The
+                // frame limit is only a bound: on a loaded machine, frames of a sixth of a second
+                // run the runner (5 m a second) off the street's far end, 200 m on, before it.
+                XWindowClose.Send(ulong.Parse(window));
             },
             () =>
             {
