@@ -35,12 +35,6 @@ sealed unsafe class GpuMeshes : IDisposable
         return entry.Mesh;
     }
 
-    /// <summary>Marks an uploaded mesh as in use without drawing it.</summary>
-    public void Keep(EngineMesh mesh, long frame)
-    {
-        if (uploaded.TryGetValue(mesh, out var entry)) entry.LastUsed = frame;
-    }
-
     public void Sweep(long frame, long unusedFrames)
     {
         foreach (var (key, entry) in uploaded)

@@ -54,12 +54,6 @@ public sealed unsafe class GpuTextures : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Marks an uploaded texture as in use without drawing it.</summary>
-    public void Keep(EngineTexture? texture)
-    {
-        if (texture is not null && uploaded.TryGetValue(texture, out var entry)) entry.LastUsed = frame;
-    }
-
     void Sweep()
     {
         foreach (var (key, entry) in uploaded)

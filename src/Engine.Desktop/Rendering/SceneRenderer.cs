@@ -169,15 +169,17 @@ public sealed class SceneRenderer : IDisposable
         shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count);
     }
 
-    // Parked and out-of-view objects keep their meshes, textures and batches: uploading a pooled
-    // kind again each time it came back churned the C heap, which grew through a long session.
+    // Parked and out-of-view objects keep their meshes, textures and batches, and have them
+    // uploaded while the street loads rather than when each kind first comes into view: uploading
+    // a pooled kind again each time it came back, or for the first time minutes into a run,
+    // churned the C heap, which grew through a long session.
     void KeepHeld()
     {
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            meshes.Keep(e.Renderer.Mesh, frame);
-            textures.Keep(e.Renderer.Material.Texture);
+            meshes.Get(e.Renderer.Mesh, frame);
+            textures.Get(e.Renderer.Material.Texture);
             if (e.Batch is { Retired: false } b) b.LastUsed = frame;
         }
     }
