@@ -6,22 +6,28 @@ namespace StreetDash.Engine.Desktop.Text;
 
 /// <summary>
 /// The font all screen text is drawn with: a system TTF rasterised large and filtered, so it
-/// scales down smoothly; raylib's small bitmap font when no TTF is found. Drawing encodes text
-/// into a reused buffer, so it allocates nothing.
+/// scales down smoothly; raylib's small bitmap font when no TTF is found. Big numbers (a
+/// countdown) would blur scaled up from that raster, so the digits have a second, larger one.
+/// Drawing encodes text into a reused buffer, so it allocates nothing.
 /// </summary>
 public sealed unsafe class UiFont : ITextMeasure, IDisposable
 {
     const int RasterSize = 64;
+    const int DigitRasterSize = 256;
+    // Text this much larger than the raster, of digits only, is drawn from the digits' raster.
+    const float BigSize = RasterSize * 1.5f;
     const int BufferBytes = 4096;
 
     readonly byte[] utf8 = new byte[BufferBytes];
     readonly bool owned;
+    readonly Font? digits;
 
-    UiFont(Font font, bool owned, string source)
+    UiFont(Font font, bool owned, string source, Font? digits = null)
     {
         Font = font;
         this.owned = owned;
         Source = source;
+        this.digits = digits;
     }
 
     public Font Font { get; }
@@ -39,7 +45,7 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
             if (Raylib.IsFontValid(font) && font.Texture.Id != Rlgl.GetTextureIdDefault())
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new UiFont(font, owned: true, path);
+                return new UiFont(font, owned: true, path, LoadDigits(path));
             }
             Log.Write($"text: could not load the font {path}; using raylib's default font");
         }
@@ -48,6 +54,15 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
             Log.Write($"text: no TrueType font found (fontconfig \"{FontLocator.Pattern}\" nor known paths); using raylib's default font");
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+    }
+
+    static Font? LoadDigits(string path)
+    {
+        int[] codepoints = ['0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
+        var font = Raylib.LoadFontEx(path, DigitRasterSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault()) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>Printable ASCII and Latin-1 and a few signs, enough for the game's texts and names.</summary>
@@ -70,7 +85,7 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
         fixed (byte* p = utf8)
         {
             Encode(text, p);
-            Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing(size), colour);
+            Raylib.DrawTextEx(FontFor(text, size), (sbyte*)p, topLeft, size, Spacing(size), colour);
         }
     }
 
@@ -79,8 +94,16 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
         fixed (byte* p = utf8)
         {
             Encode(text, p);
-            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+            return Raylib.MeasureTextEx(FontFor(text, size), (sbyte*)p, size, Spacing(size));
         }
+    }
+
+    Font FontFor(ReadOnlySpan<char> text, float size)
+    {
+        if (digits is not { } big || size < BigSize) return Font;
+        for (int i = 0; i < text.Length; i++)
+            if (!char.IsAsciiDigit(text[i])) return Font;
+        return big;
     }
 
     public float Width(ReadOnlySpan<char> text, float size) => Measure(text, size).X;
@@ -96,5 +119,6 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
     public void Dispose()
     {
         if (owned) Raylib.UnloadFont(Font);
+        if (digits is { } big) Raylib.UnloadFont(big);
     }
 }

@@ -1,6 +1,8 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Physics;
 using StreetDash.Engine.Ui;
 using StreetDash.Game.Run;
+using StreetDash.Game.Runner;
 
 namespace StreetDash.Game.Presentation;
 
@@ -58,8 +60,15 @@ public sealed class ResumeCountdown : Component
 
     static bool BackToMenu() => Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(PadButton.Start);
 
-    // Over the street's far end, above the runner, on a dark plate so it reads over anything.
-    const float Height = 0.34f;
+    // The number stands about a quarter of the window's smaller side tall, on a plate just above
+    // the runner's head as the camera shows it, so the runner stays in sight; a window with less
+    // room there gets a smaller number, never one off the top.
+    const float NumberShare = 0.25f;
+    const float PlateOverNumber = 1.4f;
+    const float GapShare = 0.02f;
+    // The bold face's digits stand this share of the font size tall, their middle this far below the line's.
+    const float DigitHeight = 0.73f;
+    const float DigitDrop = 0.065f;
 
     void Show()
     {
@@ -69,10 +78,24 @@ public sealed class ResumeCountdown : Component
         text.Enabled = shown;
         if (!shown) return;
         text.Text = Digits[Math.Clamp((int)MathF.Ceiling(left) - 1, 0, Digits.Length - 1)];
-        text.ScreenPosition = new Vec2(0.5f, Height);
-        text.FontSize = GUI_Calculate.FontSize(16);
-        if (panel is null) return;
-        float size = text.FontSize * 1.5f;
-        panel.PixelRect = new ScreenRect((Screen.Width - size) / 2f, Screen.Height * Height - size / 2f, size, size);
+        int width = Screen.Width, height = Screen.Height;
+        float gap = GapShare * Math.Min(width, height);
+        float bottom = HeadOnScreen(height) - gap;
+        float plate = MathF.Max(1f, MathF.Min(NumberShare * Math.Min(width, height) * PlateOverNumber, bottom - gap));
+        float middle = bottom - plate / 2f;
+        int fontSize = Math.Max(1, (int)(plate / PlateOverNumber / DigitHeight));
+        text.FontSize = fontSize;
+        text.ScreenPosition = new Vec2(0.5f, 0f);
+        text.PixelOffset = new Vec2(0f, middle - DigitDrop * fontSize);
+        if (panel is not null) panel.PixelRect = new ScreenRect((width - plate) / 2f, middle - plate / 2f, plate, plate);
+    }
+
+    // The top of the runner's body on the screen; the middle of the screen when there is no runner or camera.
+    static float HeadOnScreen(int height)
+    {
+        if (Controller.instace is not { } runner || runner.GetComponent<CharacterMover>() is not { } body
+            || runner.SceneObject.World?.MainCamera is not { } camera) return height / 2f;
+        var feet = runner.Transform.Position;
+        return ScreenPoint.TryOf(camera, new Vec3(feet.X, body.BoundsMax.Y, feet.Z), out var head) ? Math.Clamp(head.Y, 0f, height) : height / 2f;
     }
 }

@@ -11,9 +11,9 @@ public sealed class ResumeCountdownTests
 {
     const int Second = 60;
 
-    static HeadlessHost Paused()
+    static HeadlessHost Paused(int width = 1280, int height = 720)
     {
-        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Seed = 3 });
+        var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height });
         host.Prefs.SetInt(HintProgress.KeyOff, 1);
         host.Load(GameScenes.GamePlay);
         Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
@@ -78,5 +78,50 @@ public sealed class ResumeCountdownTests
         Assert.True(GameAttribute.gameAttribute!.pause);
         Assert.True(Shown(ButtonType.resume));
         Assert.False(ResumeCountdown.Running);
+    }
+
+    // A quarter of the smaller side or so, on its plate's middle, the plate in the window and
+    // above the runner's head, so the runner stays in sight.
+    [Theory]
+    [InlineData(800, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 450)]
+    public void The_count_is_a_big_number_on_its_plate_above_the_runner(int width, int height)
+    {
+        using var host = Paused(width, height);
+        Tap(host, Key.P);
+        host.Step();
+        var countdown = ResumeCountdown.instance!;
+        var text = countdown.text!;
+        var plate = countdown.panel!.PixelRect;
+        string at = $"at {width}x{height}";
+        Assert.True(countdown.panel.Enabled && text.Enabled);
+
+        float smaller = Math.Min(width, height);
+        // The bold face's digits stand about 0.73 of the font size.
+        float number = text.FontSize * 0.73f;
+        Assert.True(number >= 0.2f * smaller && number <= 0.3f * smaller, $"{at}: the number is {number} px tall, the window's smaller side {smaller}");
+        Assert.True(plate.Height >= number && plate.Width >= number, $"{at}: the plate {plate} is smaller than its number");
+
+        var runner = Controller.instace!;
+        var head = runner.Transform.Position with { Y = runner.GetComponent<Engine.Physics.CharacterMover>()!.BoundsMax.Y };
+        Assert.True(ScreenPoint.TryOf(host.World.MainCamera!, head, out var headOnScreen));
+        Assert.True(plate.Y >= 0f && plate.Y + plate.Height <= headOnScreen.Y, $"{at}: the plate {plate} is not between the window's top and the runner's head at y {headOnScreen.Y}");
+        Assert.True(Math.Abs(plate.X + plate.Width / 2f - width / 2f) <= 1f, $"{at}: the plate {plate} is off the middle");
+
+        var list = host.World.Gui.DrawList;
+        int drawn = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Kind == Engine.Ui.DrawKind.Text && list[i].Words.SequenceEqual("3")) drawn = i;
+        Assert.True(drawn >= 0, $"{at}: no 3 is drawn");
+        var anchor = list[drawn].Rect;
+        Assert.Equal(Engine.Ui.TextAnchor.MiddleCenter, list[drawn].Alignment);
+        // The line's middle stands a little over the plate's, so the digits' own middle is on it.
+        Assert.True(Math.Abs(anchor.X - (plate.X + plate.Width / 2f)) <= 1f, $"{at}: the number at {anchor} is not over the plate {plate}");
+        float above = plate.Y + plate.Height / 2f - anchor.Y;
+        Assert.True(above >= 0f && above <= 0.1f * text.FontSize, $"{at}: the number's line middle is {above} px above the plate's middle");
     }
 }

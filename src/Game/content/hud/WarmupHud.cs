@@ -8,7 +8,10 @@ namespace StreetDash.Game.Content.Hud;
 public static class WarmupHud
 {
     static readonly Lazy<Engine.Rendering.Texture> strip = new(static () => HudTextures.Panel("hint strip", 512, 120, coin: false));
-    static readonly Lazy<Engine.Rendering.Texture> plateTexture = new(static () => HudTextures.Panel("countdown plate", 256, 256, coin: false));
+    // A dark disc with a faint light rim, dark enough that the strips it may pass over do not show through the number.
+    static readonly Lazy<Engine.Rendering.Texture> plateTexture = new(static () => HudArt.Paint("countdown plate", 256, 256,
+        (HudArt.Circle(Vec2.Zero, 0.98f), new Rgba(0.75f, 0.8f, 0.95f, 0.55f)),
+        (HudArt.Circle(Vec2.Zero, 0.94f), new Rgba(0.07f, 0.08f, 0.14f, 0.86f))));
 
     public static void Build()
     {
