@@ -21,7 +21,7 @@ public sealed class RunHints : Component
     public const string JumpText = "W to jump";
     public const string RollText = "S to roll under";
 
-    /// <summary>How long before the runner reaches an obstacle its hint shows, in seconds at the run's speed.</summary>
+    /// <summary>How long before the runner reaches an obstacle its hint shows, in seconds at the speed they close at.</summary>
     public float lead = 2.6f;
     public ScreenText? text;
     public ScreenTexture? panel;
@@ -87,10 +87,14 @@ public sealed class RunHints : Component
         if (!off && !(learnt[(int)HintKind.ChangeLane] && learnt[(int)HintKind.Jump] && learnt[(int)HintKind.Roll])) Look(runner, z, speed);
     }
 
-    // The nearest obstacle in the runner's lane within the lead whose hint is not yet learnt.
+    // The obstacle in the runner's lane that the runner reaches first, if within the lead, whose hint
+    // is not yet learnt. A moving obstacle stands until it comes within the runner's drive trigger
+    // and closes at both speeds from there, so it is looked for further out.
     void Look(Controller runner, float z, float speed)
     {
-        float reach = MathF.Max(speed, 1f) * lead;
+        float v = MathF.Max(speed, 1f);
+        float drive = DriveReach(runner, z);
+        float reach = v * lead + drive;
         float laneX = runner.PositionStand switch
         {
             Controller.Position.Left => -Controller.LaneOffset,
@@ -99,19 +103,37 @@ public sealed class RunHints : Component
         };
         var centre = new Vec3(laneX, 1.2f, z + reach / 2f);
         int n = PhysicsQuery.OverlapBox(centre, new Vec3(HalfLane, 1.2f, reach / 2f), found, includeTriggers: true, ignore: runner.SceneObject);
-        float nearest = float.PositiveInfinity;
+        float soonest = lead;
         for (int i = 0; i < n; i++)
         {
             var c = found[i];
             found[i] = null!;
-            if (c.BoundsMin.Z <= z || c.BoundsMin.Z >= nearest || c.SceneObject.GetComponent<Item>() is not { itemActive: true } item) continue;
+            if (c.BoundsMin.Z <= z || c.SceneObject.GetComponent<Item>() is not { itemActive: true } item) continue;
             var kind = KindOf(item.typeItem, c.BoundsMax.Y);
             if (kind == HintKind.None || learnt[(int)kind]) continue;
-            nearest = c.BoundsMin.Z;
+            float drives = item.typeItem == TypeItem.Moving_Obstacle ? MathF.Max(item.speedMove, 0f) : 0f;
+            float seconds = SecondsToReach(c.BoundsMin.Z - z, v, drives, drive);
+            if (seconds > soonest) continue;
+            soonest = seconds;
             Showing = kind;
             pastZ = c.BoundsMax.Z + 0.5f;
             hintLane = runner.PositionStand;
         }
+    }
+
+    // Seconds until the runner meets an obstacle the gap ahead that drives at it once within the drive reach.
+    static float SecondsToReach(float gap, float speed, float drives, float driveReach)
+    {
+        float standing = drives > 0f ? MathF.Max(gap - driveReach, 0f) : gap;
+        return standing / speed + (gap - standing) / (speed + drives);
+    }
+
+    // How far ahead of the runner's feet a moving obstacle starts to drive: the front of the trigger
+    // that starts it. A runner without one starts none, so they stand all the way.
+    static float DriveReach(Controller runner, float z)
+    {
+        if (runner.coinRotate?.SceneObject.GetComponent<Collider>() is not { } trigger) return 0f;
+        return MathF.Max(trigger.BoundsMax.Z - z, 0f);
     }
 
     static HintKind KindOf(TypeItem type, float top) => type switch

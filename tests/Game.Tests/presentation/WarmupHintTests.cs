@@ -175,4 +175,31 @@ public sealed class WarmupHintTests
         Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyJump, 0));
         Assert.Equal(1, host.Prefs.GetInt(HintProgress.KeyRoll, 0));
     }
+
+    // Nobody steers: the hint is up its lead before the hit, whether the obstacle stands or drives
+    // at the runner (a van starts once near and closes at both speeds from there).
+    [Theory]
+    [InlineData("Block")]
+    [InlineData("Van")]
+    public void The_lane_hint_shows_its_lead_before_the_obstacle_reaches_the_runner(string name)
+    {
+        var template = name == "Van" ? StreetItems.Van : StreetItems.Block;
+        using var rig = new RunnerRig(() =>
+        {
+            var item = Scenes.Instantiate(template, new Vec3(0f, 0f, 60f)).GetComponent<Item>()!;
+            item.itemActive = true;
+            new SceneObject("Hints").AddComponent(new RunHints());
+        });
+        int frame = 0, shownAt = -1;
+        Assert.True(rig.StepUntil(() =>
+        {
+            frame++;
+            if (shownAt < 0 && Hints.Showing == HintKind.ChangeLane) shownAt = frame;
+            return rig.Run.life < 1f;
+        }, 60 * 60), $"the {name} never reached the runner");
+        Assert.True(shownAt > 0, $"no hint came up for the {name}");
+        float early = (frame - shownAt) / 60f;
+        // The runner's front meets it a few frames before its feet, which the lead is counted from.
+        Assert.True(early >= Hints.lead - 0.1f && early <= Hints.lead + 0.25f, $"the hint for the {name} came {early:F2} s before the hit");
+    }
 }
