@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
 using StreetDash.Engine;
 using StreetDash.Engine.Hosting;
 using StreetDash.Engine.Rendering;
+using StreetDash.Game.Content.Sound;
 using StreetDash.Game.Runner;
 using StreetDash.Game.Streaming;
 
@@ -61,6 +63,20 @@ public sealed class PreparedEntryTests
             Assert.NotEmpty(again.queneFloor[f].getBuilding);
         }
         Assert.Empty(host.LogLines);
+    }
+
+    [Fact]
+    public void The_runs_music_is_the_shared_theme_rendered_off_the_loading_frames()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog);
+        Enter(host);
+        // Rendered on a worker thread: waited for in wall time, as many frames as that takes.
+        var deadline = Stopwatch.StartNew();
+        while (host.Audio.MusicStarts.Count == 0 && deadline.Elapsed < TimeSpan.FromSeconds(60)) host.Step();
+
+        var music = Assert.Single(host.Audio.MusicStarts);
+        Assert.NotNull(MusicTrack.Shared.Clip);
+        Assert.Same(MusicTrack.Shared.Clip, music.Clip);
     }
 
     static string[] EnterAndDescribe(int seed)

@@ -19,13 +19,22 @@ public sealed class MusicTrack
     Noise noise = new(101);
     int nextBar;
 
-    public MusicTrack() => mix = new float[(int)MathF.Round(MusicScore.Song.Count * MusicScore.BarSeconds * Rate)];
+    readonly Lazy<Task> background;
+
+    public MusicTrack()
+    {
+        mix = new float[(int)MathF.Round(MusicScore.Song.Count * MusicScore.BarSeconds * Rate)];
+        background = new(() => Task.Run(RenderAll));
+    }
 
     /// <summary>The theme of this run of the program, rendered once and shared by every scene that plays it.</summary>
     public static MusicTrack Shared { get; } = new();
 
+    // Set by whichever thread renders the last bar and read by the scenes' frames.
+    volatile AudioClip? clip;
+
     /// <summary>The finished theme; null until every bar is rendered.</summary>
-    public AudioClip? Clip { get; private set; }
+    public AudioClip? Clip => clip;
 
     /// <summary>Renders up to <paramref name="bars"/> more bars; the last call makes the clip.</summary>
     public void RenderBars(int bars)
@@ -49,10 +58,13 @@ public sealed class MusicTrack
             Drums(mix, barStart, MusicScore.DrumPatterns[bar.Drums], ref noise);
             if (b % 8 == 0) Crash(mix, barStart, ref noise);
         }
-        if (nextBar < song.Count || Clip is not null) return;
+        if (nextBar < song.Count || clip is not null) return;
         Synth.Normalize(mix, 0.85f);
-        Clip = new AudioClip(Name, mix, Rate);
+        clip = new AudioClip(Name, mix, Rate);
     }
+
+    /// <summary>Has what is left rendered on a worker thread, once; <see cref="Clip"/> is set when it is done.</summary>
+    public void RenderInBackground() => _ = background.Value;
 
     /// <summary>Renders what is left at once.</summary>
     public AudioClip RenderAll()

@@ -4,26 +4,26 @@ using StreetDash.Engine.Sound;
 namespace StreetDash.Game.Content.Sound;
 
 /// <summary>
-/// Renders the theme a few bars a frame while the scene loads, then hands it to the music source,
-/// so no single loading frame stalls. Once rendered, later scenes get it at once.
+/// Has the theme rendered on a worker thread while the scene loads, then hands it to the music
+/// source, so the loading frames carry none of it; the run's music waits for the clip. Once
+/// rendered, later scenes get it at once.
 /// </summary>
 public sealed class ThemeRendering : Component
 {
     public MusicSource? music;
-    public int barsPerFrame = 2;
 
-    protected override void Awake() => Hand();
-
-    protected override void Update()
+    protected override void Awake()
     {
-        MusicTrack.Shared.RenderBars(barsPerFrame);
-        Hand();
+        if (!Hand()) MusicTrack.Shared.RenderInBackground();
     }
 
-    void Hand()
+    protected override void Update() => Hand();
+
+    bool Hand()
     {
-        if (MusicTrack.Shared.Clip is not { } clip) return;
+        if (MusicTrack.Shared.Clip is not { } clip) return false;
         if (music is not null) music.Clip = clip;
         Enabled = false;
+        return true;
     }
 }
