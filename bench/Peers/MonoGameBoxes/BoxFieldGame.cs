@@ -49,7 +49,8 @@ sealed class BoxFieldGame : Game
             Projection = Matrix.CreatePerspectiveFieldOfView(MathHelper.ToRadians(60f), viewport.AspectRatio, 0.1f, 300f),
             VertexColorEnabled = true,
             LightingEnabled = true,
-            PreferPerPixelLighting = true,
+            // Lit per vertex, as the engine's scene shader lights.
+            PreferPerPixelLighting = false,
             DiffuseColor = Vector3.One,
             SpecularColor = Vector3.Zero,
             AmbientLightColor = BoxField.Ambient,

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace MonoGameBoxes;
 
-/// <summary>A position, a normal and a colour: BasicEffect lights it per pixel and tints it by the colour.</summary>
+/// <summary>A position, a normal and a colour: BasicEffect lights it and tints it by the colour.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 readonly record struct LitVertex(Vector3 Position, Vector3 Normal, Color Color) : IVertexType
 {
