@@ -13,7 +13,7 @@ namespace StreetDash.Engine.Desktop.Text;
 public sealed unsafe class UiFont : ITextMeasure, IDisposable
 {
     const int RasterSize = 64;
-    const int DigitRasterSize = 256;
+    const int DigitRasterSize = 192;
     // Text this much larger than the raster, of digits only, is drawn from the digits' raster.
     const float BigSize = RasterSize * 1.5f;
     const int BufferBytes = 4096;
@@ -61,6 +61,13 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
         int[] codepoints = ['0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
         var font = Raylib.LoadFontEx(path, DigitRasterSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault()) return null;
+        // raylib guesses the atlas's size; a digit that found no room there would not show.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Recs[i].Width > 0f) continue;
+            Raylib.UnloadFont(font);
+            return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -66,9 +66,8 @@ public sealed class ResumeCountdown : Component
     const float NumberShare = 0.25f;
     const float PlateOverNumber = 1.4f;
     const float GapShare = 0.02f;
-    // The bold face's digits stand this share of the font size tall, their middle this far below the line's.
+    // The bold face's digits stand this share of the font size tall, about the line's middle.
     const float DigitHeight = 0.73f;
-    const float DigitDrop = 0.065f;
 
     void Show()
     {
@@ -86,7 +85,7 @@ public sealed class ResumeCountdown : Component
         int fontSize = Math.Max(1, (int)(plate / PlateOverNumber / DigitHeight));
         text.FontSize = fontSize;
         text.ScreenPosition = new Vec2(0.5f, 0f);
-        text.PixelOffset = new Vec2(0f, middle - DigitDrop * fontSize);
+        text.PixelOffset = new Vec2(0f, middle);
         if (panel is not null) panel.PixelRect = new ScreenRect((width - plate) / 2f, middle - plate / 2f, plate, plate);
     }
 

@@ -119,9 +119,7 @@ public sealed class ResumeCountdownTests
         Assert.True(drawn >= 0, $"{at}: no 3 is drawn");
         var anchor = list[drawn].Rect;
         Assert.Equal(Engine.Ui.TextAnchor.MiddleCenter, list[drawn].Alignment);
-        // The line's middle stands a little over the plate's, so the digits' own middle is on it.
-        Assert.True(Math.Abs(anchor.X - (plate.X + plate.Width / 2f)) <= 1f, $"{at}: the number at {anchor} is not over the plate {plate}");
-        float above = plate.Y + plate.Height / 2f - anchor.Y;
-        Assert.True(above >= 0f && above <= 0.1f * text.FontSize, $"{at}: the number's line middle is {above} px above the plate's middle");
+        Assert.True(Math.Abs(anchor.X - (plate.X + plate.Width / 2f)) <= 1f && Math.Abs(anchor.Y - (plate.Y + plate.Height / 2f)) <= 1f,
+            $"{at}: the number at {anchor} is not on the middle of the plate {plate}");
     }
 }
