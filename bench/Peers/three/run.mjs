@@ -7,6 +7,7 @@ import { createServer } from 'node:http';
 import { readFile, mkdtemp, rm } from 'node:fs/promises';
 import { tmpdir } from 'node:os';
 import { spawn } from 'node:child_process';
+import { once } from 'node:events';
 import { fileURLToPath } from 'node:url';
 import { join, isAbsolute } from 'node:path';
 
@@ -39,7 +40,12 @@ let browser;
 async function finish(code, text) {
   (code === 0 ? console.log : console.error)(text);
   browser?.removeAllListeners('exit');
-  browser?.kill();
+  // Chromium writes to its profile until it has gone, so the profile goes after it.
+  if (browser && browser.exitCode === null) {
+    const gone = once(browser, 'exit');
+    browser.kill();
+    await Promise.race([gone, new Promise(resolve => setTimeout(resolve, 5000))]);
+  }
   await rm(profile, { recursive: true, force: true, maxRetries: 5 });
   process.exit(code);
 }
