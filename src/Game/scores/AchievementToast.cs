@@ -47,9 +47,6 @@ public sealed class AchievementToast : Component
     /// <summary>The words on show, or the empty string.</summary>
     public string Shown => waiting.Count > 0 ? waiting[0] : "";
 
-    /// <summary>Where the card was drawn last, rim included; empty while none shows.</summary>
-    public ScreenRect CardRect { get; private set; }
-
     public void Show(string words)
     {
         waiting.Add(words);
@@ -58,7 +55,6 @@ public sealed class AchievementToast : Component
 
     protected override void OnGUI()
     {
-        CardRect = default;
         if (waiting.Count == 0) return;
         if (!Engine.Ads.IsShowing) shownFor += Time.FrameTime;
         if (shownFor >= Seconds)
@@ -85,7 +81,6 @@ public sealed class AchievementToast : Component
         float w = wordsWidth + 2f * SideMargin * size, h = CardHeight * size;
         float top = summary ? height * summaryCentre - h / 2f : HudBottom(hud) + GapUnderHud * size;
         var rect = new ScreenRect((width - w) / 2f, top, w, h);
-        CardRect = rect;
         if (card is not null)
         {
             float rim = MathF.Max(1f, RimWidth * size);

@@ -82,21 +82,29 @@ public sealed class ReadableLayoutTests
     // its card and above the banner. Either way a card of its words' width, centred, on nothing else.
     [Theory]
     [MemberData(nameof(RunWindows))]
-    public void The_achievement_toast_is_a_centred_card_fitted_to_its_words_clear_of_everything_else(int width, int height)
+    public void The_achievement_toast_is_a_centred_card_fitted_to_its_words_clear_of_everything_else(int width, int height) =>
+        AssertToastInRunAndSummary(width, height, AchievementBook.ToastPrefix + "Run 100 m");
+
+    // Words too long for the smallest window at their size shrink, still readable, to fit it.
+    [Fact]
+    public void A_toast_too_long_for_the_window_shrinks_its_words_into_it() =>
+        AssertToastInRunAndSummary(LayoutScaler.SmallestReadableWidth, LayoutScaler.SmallestReadableHeight,
+            AchievementBook.ToastPrefix + "Run the whole length of the old town and back again without a coin");
+
+    static void AssertToastInRunAndSummary(int width, int height, string words)
     {
-        const string words = AchievementBook.ToastPrefix + "Run 100 m";
         using var host = new HeadlessHost(GameScenes.Catalog, new HeadlessOptions { ScreenWidth = width, ScreenHeight = height, Seed = 3 });
         host.Prefs.SetInt(HintProgress.KeyOff, 1);
         host.Load(GameScenes.GamePlay);
         Assert.True(host.RunUntil(() => Controller.instace is { } r && r.Transform.Position.Z > 0f, 3000), "the run did not start");
-        var run = GameAttribute.gameAttribute!;
-        run.distance = 100f;
+        var toast = RunRecorder.instance!.toast!;
+        toast.Show(words);
         host.Step(2);
         AssertToast(host, "run", words);
 
-        run.life = 0f;
-        Assert.True(host.RunUntil(() => GUIManager.instance!.showSumGUI, 600), "no summary came");
-        RunRecorder.instance!.toast!.Show(words);
+        GameAttribute.gameAttribute!.life = 0f;
+        Assert.True(host.RunUntil(() => GUIManager.instance!.showSumGUI && toast.Shown == "", 600), "no summary came");
+        toast.Show(words);
         host.Step(2);
         AssertToast(host, "summary", words);
     }
