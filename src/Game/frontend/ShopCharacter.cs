@@ -195,7 +195,8 @@ public sealed class ShopCharacter : Component
             ShowLabel(guiLabelPrice, priceTexts[indexSelect]);
             if (Pressed(btnBuy, guiStyleBtnBuy, clicks)) Buy(shown);
         }
-        if (shown.isUnLock)
+        // Not on the frame of a buy too: a second button offered there would move the keys' focus off it.
+        else
         {
             if (guiLabelPrice.guiText is { } price) price.Enabled = false;
             // The chosen one's button does nothing, but keeps its place in the gamepad's round.

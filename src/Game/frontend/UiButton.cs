@@ -27,6 +27,9 @@ public sealed class UiButton : Component
     /// <summary>A panel's close button: the keys' focus starts on it, and Escape presses it.</summary>
     public bool closes;
 
+    /// <summary>A screen's play button: the keys' focus starts on it once no panel covers the screen.</summary>
+    public bool startsFocus;
+
     /// <summary>A round face: the focus ring is a circle round it.</summary>
     public bool round;
 
@@ -49,13 +52,15 @@ public sealed class UiButton : Component
         style.Alignment = captionAnchor;
         bool usable = available?.Invoke() ?? true;
         var rect = ScreenRect;
-        bool focused = usable && MenuFocus.Offer(rect, closes);
+        bool focused = usable && MenuFocus.Offer(rect, closes || startsFocus);
         if (!usable) Gui.Color = Faded;
         bool clicked = Gui.Button(rect, caption, style) || (focused && MenuFocus.PressedNow) || (closes && Input.GetKeyDown(Key.Escape));
         Gui.Color = Rgba.White;
         if (focused && round) MenuFocus.DrawRoundRing(rect);
         else if (focused) MenuFocus.DrawRing(rect);
         if (!clicked || !usable) return;
+        // The panel's buttons give way to the screen's, which may be as many: the focus starts afresh on them.
+        if (closes) MenuFocus.Restart();
         if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
         onClick?.Invoke();
     }

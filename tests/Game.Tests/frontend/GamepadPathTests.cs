@@ -39,6 +39,10 @@ public sealed class GamepadPathTests
         Press(rig, PadButton.DpadRight);
         Assert.Equal(1, shop.indexSelect);
         rig.Step(30);
+        // The focus starts on play; down goes round the shop's buttons to buy.
+        var buy = ReferenceLayout.Rect(new Vec2(1024f, 850f), new Vec2(380f, 120f));
+        for (int i = 0; i < 5 && !RingAround(rig, buy); i++) Press(rig, PadButton.DpadDown);
+        Assert.True(RingAround(rig, buy), "the focus never came to the shop's buy button");
         Press(rig, PadButton.A);
         Assert.Equal(300, rig.Host.Prefs.GetInt("Coin"));
         Assert.True(GameData.LoadPlayerUnlocked(1));

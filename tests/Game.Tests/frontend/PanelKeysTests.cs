@@ -7,9 +7,9 @@ namespace StreetDash.Game.Tests.Frontend;
 public sealed class PanelKeysTests
 {
     // Each screen as the player first sees it, with nothing pressed yet.
-    static FrontendRig Screen(string screen)
+    static FrontendRig Screen(string screen, int width = 1280, int height = 720)
     {
-        var rig = new FrontendRig();
+        var rig = new FrontendRig(options: new StreetDash.Engine.Hosting.HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         switch (screen)
         {
             case "title's panel":
@@ -78,6 +78,21 @@ public sealed class PanelKeysTests
         Assert.False(PanelUp(rig, screen));
         Assert.True(rig.Object("Controls").ActiveSelf);
         Assert.Empty(rig.Host.Links.Opened);
+    }
+
+    [Theory]
+    [InlineData("title's panel", 800, 900, "Shop")]
+    [InlineData("title's panel", 1280, 720, "Shop")]
+    [InlineData("shop's panel", 800, 900, "GamePlay")]
+    [InlineData("shop's panel", 1280, 720, "GamePlay")]
+    [InlineData("shop's panel", 1920, 1080, "GamePlay")]
+    public void Once_escape_closes_a_panel_enter_presses_play(string screen, int width, int height, string next)
+    {
+        using var rig = Screen(screen, width, height);
+        Tap(rig, Key.Escape);
+        Tap(rig, Key.Enter);
+        rig.Step(600);
+        Assert.Equal(next, rig.Scene);
     }
 
     [Fact]

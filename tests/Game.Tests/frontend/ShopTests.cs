@@ -66,7 +66,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, prefs.GetInt("SelectPlayer"));
         Assert.True(Shop.players[1].isUnLock);
         Assert.Equal("Buy : 1 : True", Assert.Single(rig.Host.LogLines, l => l.StartsWith("Buy", StringComparison.Ordinal)));
-        // Buying does not select: the select button is up, not the selected indicator.
+        // Buying does not select: the select button is up from the next frame, not the selected indicator.
+        rig.Step();
         Assert.True(rig.Drew(FrontendLook.Select.Normal));
         Assert.False(rig.Drew(FrontendLook.Selected.Normal));
 

@@ -59,7 +59,7 @@ public static class ShopScene
         controls.AddComponent(new OwnedMarks { shop = shop });
 
         var play = controls.AddChild("Play").AddComponent(new ClickPlay());
-        FrontendUi.Button(controls, "Play button", new Vec2(1840f, 880f), new Vec2(320f, 120f), FrontendLook.Play, play.ClickPlayBtn, "PLAY", 7);
+        FrontendUi.Button(controls, "Play button", new Vec2(1840f, 880f), new Vec2(320f, 120f), FrontendLook.Play, play.ClickPlayBtn, "PLAY", 7).startsFocus = true;
         var reward = FrontendUi.RoundButton(controls, "Reward video", new Vec2(1850f, 95f), 110f, FrontendLook.Reward, play.RewardBtn);
         reward.available = RewardReady;
         FrontendUi.Text(controls, "Reward caption", "+10000", new Vec2(1850f, 185f), 3);

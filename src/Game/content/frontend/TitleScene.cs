@@ -51,7 +51,7 @@ public static class TitleScene
         tap.AddComponent(new AlphaText { speedFade = 3f });
         tap.AddComponent(new TapTarget { onTap = menu.ClickPlay, sfxButton = FrontendSounds.Click });
 
-        FrontendUi.Button(controls, "Play", new Vec2(1024f, 820f), new Vec2(440f, 130f), FrontendLook.Play, menu.ClickPlay, "PLAY", 8);
+        FrontendUi.Button(controls, "Play", new Vec2(1024f, 820f), new Vec2(440f, 130f), FrontendLook.Play, menu.ClickPlay, "PLAY", 8).startsFocus = true;
 
         FrontendUi.Button(controls, "Best runs", new Vec2(1400f, 885f), new Vec2(300f, 80f), FrontendLook.Wide, menu.ShowBestRuns, "BEST RUNS", 4);
         FrontendUi.Button(controls, "Settings button", new Vec2(648f, 885f), new Vec2(300f, 80f), FrontendLook.Wide, menu.ShowSettings, "SETTINGS", 4);
