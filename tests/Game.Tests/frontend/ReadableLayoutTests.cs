@@ -139,6 +139,46 @@ public sealed class ReadableLayoutTests
         }
     }
 
+    public static TheoryData<int, int, int> AdWindows()
+    {
+        var windows = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (800, 900), (1280, 720), (1920, 1080) })
+            for (int ad = 0; ad < Content.HouseAds.All.Count; ad++) windows.Add(width, height, ad);
+        return windows;
+    }
+
+    // Each of our full-screen ads: its name, tag line and call to action stand inside the card, clear of its sides.
+    [Theory]
+    [MemberData(nameof(AdWindows))]
+    public void A_house_ad_keeps_its_words_inside_its_card(int width, int height, int ad)
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog, Window(width, height));
+        var house = Content.HouseAds.All[ad];
+        var ads = new Engine.Platform.LocalAdService(host.World, new Engine.Platform.LocalAdTiming { FirstReady = 0.0 });
+        ads.SetHouseAds([house]);
+        ads.Initialize("layout", false);
+        ads.Show("video");
+        host.Step();
+        var card = Engine.Platform.LocalAdLayout.Panel(width, height);
+        var list = ads.Draw();
+        var said = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Kind != DrawKind.Text || c.Words.IsEmpty || !card.Contains(new Vec2(c.Rect.X + c.Rect.Width / 2f, c.Rect.Y + c.Rect.Height / 2f))) continue;
+            string words = c.Words.ToString();
+            said.Add(words);
+            var box = TextBox(c);
+            float margin = c.FontSize * 0.25f;
+            Assert.True(box.X >= card.X + margin && box.X + box.Width <= card.X + card.Width - margin,
+                $"ad at {width}x{height}: \"{words}\" at {box.X:0}-{box.X + box.Width:0} is not inside the card {card.X:0}-{card.X + card.Width:0}");
+            Assert.True(c.FontSize >= SmallestReadable, $"ad at {width}x{height}: \"{words}\" is {c.FontSize} px");
+        }
+        Assert.Contains(house.Title, said);
+        Assert.Contains(house.Tagline, said);
+        Assert.Contains(house.Action, said);
+    }
+
     static bool Overlap(ScreenRect a, ScreenRect b) =>
         a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
 

@@ -25,6 +25,9 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
     static readonly Rgba ProgressTrack = new(0f, 0f, 0f, 0.45f);
     static readonly Rgba ProgressFill = new(1f, 1f, 1f, 0.85f);
 
+    // Of the card's width, kept clear of words on each side.
+    const float WordsMargin = 0.06f;
+
     readonly World world;
     readonly LocalAdTiming timing;
     readonly Dictionary<string, double> readyAt = new(StringComparer.Ordinal);
@@ -174,16 +177,18 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
         var headerText = new ScreenRect(header.X + header.Height * 0.5f, header.Y, header.Width - header.Height, header.Height);
         overlay.Add(new DrawCommand(DrawKind.Text, headerText, screen, Dim, Text: "Advertisement", FontSize: (int)(header.Height * 0.5f), Alignment: TextAnchor.MiddleLeft));
 
-        int titleSize = (int)(panel.Height * 0.15f);
+        // The words are sized by the card's height, then shrunk to its width less a margin, so a narrow window keeps them inside.
+        float wordsWidth = panel.Width * (1f - 2f * WordsMargin);
+        string titleText = shownAd?.Title ?? "House ad";
+        int titleSize = Fitted(titleText, (int)(panel.Height * 0.15f), wordsWidth);
         var title = new ScreenRect(panel.X, panel.Y + panel.Height * 0.44f, panel.Width, titleSize * 1.2f);
         float shadow = MathF.Max(2f, titleSize * 0.05f);
         var titleShadow = new ScreenRect(title.X + shadow, title.Y + shadow, title.Width, title.Height);
-        string titleText = shownAd?.Title ?? "House ad";
         overlay.Add(new DrawCommand(DrawKind.Text, titleShadow, screen, TextShadow, Text: titleText, FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
         overlay.Add(new DrawCommand(DrawKind.Text, title, screen, Rgba.White, Text: titleText, FontSize: titleSize, Alignment: TextAnchor.MiddleCenter));
-        int taglineSize = (int)(panel.Height * 0.06f);
-        var tagline = new ScreenRect(panel.X, title.YMax, panel.Width, taglineSize * 1.6f);
         string taglineText = shownAd?.Tagline ?? shownCaption;
+        int taglineSize = Fitted(taglineText, (int)(panel.Height * 0.06f), wordsWidth);
+        var tagline = new ScreenRect(panel.X, title.YMax, panel.Width, taglineSize * 1.6f);
         var taglineShadow = new ScreenRect(tagline.X + shadow * 0.6f, tagline.Y + shadow * 0.6f, tagline.Width, tagline.Height);
         overlay.Add(new DrawCommand(DrawKind.Text, taglineShadow, screen, TextShadow, Text: taglineText, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
         overlay.Add(new DrawCommand(DrawKind.Text, tagline, screen, Cream, Text: taglineText, FontSize: taglineSize, Alignment: TextAnchor.MiddleCenter));
@@ -217,6 +222,17 @@ public sealed class LocalAdService : IAdService, IScreenOverlay
         int seconds = (int)Math.Ceiling(timing.CloseAfter - (Now - shownAt));
         var text = countdownTexts[Math.Clamp(seconds, 0, countdownTexts.Length - 1)];
         overlay.Add(new DrawCommand(DrawKind.Text, close, screen, Dim, Text: text, FontSize: closeSize / 2 + 4, Alignment: TextAnchor.MiddleRight));
+    }
+
+    // The largest size up to the given one at which the words are no wider than the room.
+    int Fitted(string text, int size, float room)
+    {
+        var measure = world.Services.Text;
+        float width = measure.Width(text, size);
+        if (width <= room) return size;
+        int fitted = Math.Max(1, (int)(size * room / width));
+        while (fitted > 1 && measure.Width(text, fitted) > room) fitted--;
+        return fitted;
     }
 
     static Rgba Darker(Rgba c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
