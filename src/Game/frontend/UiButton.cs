@@ -33,6 +33,9 @@ public sealed class UiButton : Component
     /// <summary>A round face: the focus ring is a circle round it.</summary>
     public bool round;
 
+    /// <summary>A piece of a panel: laid out with the panel (<see cref="ReferenceLayout.PanelRect"/>), not on its own.</summary>
+    public bool onPanel;
+
     /// <summary>When set and false, the button is drawn faded and clicks do nothing (a rewarded video that is not ready).</summary>
     public Func<bool>? available;
 
@@ -41,7 +44,9 @@ public sealed class UiButton : Component
     readonly GuiStyle style = new();
 
     /// <summary>Where the button is drawn on the current screen.</summary>
-    public ScreenRect ScreenRect => ReferenceLayout.Rect(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
+    public ScreenRect ScreenRect => onPanel
+        ? ReferenceLayout.PanelRect(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height))
+        : ReferenceLayout.Rect(new Vec2(rect.X, rect.Y), new Vec2(rect.Width, rect.Height));
 
     protected override void OnGUI()
     {

@@ -139,6 +139,49 @@ public sealed class ReadableLayoutTests
         }
     }
 
+    public static TheoryData<string, int, int> PanelWindows()
+    {
+        var windows = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { GameScenes.Title, GameScenes.Shop })
+            foreach (var window in Windows) windows.Add(scene, (int)window[0], (int)window[1]);
+        return windows;
+    }
+
+    // The greeting and the shop's panel: a card of one shape at any window, its heading inside its
+    // top, its games' names inside above its bottom rim, its buttons on it.
+    [Theory]
+    [MemberData(nameof(PanelWindows))]
+    public void A_promotion_panel_keeps_its_heading_names_and_buttons_on_the_card(string scene, int width, int height)
+    {
+        using var rig = new FrontendRig(options: Window(width, height));
+        rig.Load(scene);
+        rig.Step(2);
+        string at = $"{scene}'s panel at {width}x{height}";
+        var panel = rig.Find<Game.Ads.PromotionPanel>()!.UIAD!;
+        var card = panel.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "Backdrop").GetComponent<ScreenTexture>()!.PixelRect;
+        // Words stay clear of the card's rim, a thirtieth of its height.
+        float rim = card.Height / 30f;
+        var list = rig.Host.World.Gui.DrawList;
+        foreach (var name in new[] { "Heading", "First name", "Second name" })
+        {
+            var text = panel.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == name).GetComponent<ScreenText>()!.Text;
+            int drawn = -1;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Kind == DrawKind.Text && list[i].Words.SequenceEqual(text)) drawn = i;
+            Assert.True(drawn >= 0, $"{at}: \"{text}\" is not drawn");
+            var box = TextBox(list[drawn]);
+            Assert.True(box.X >= card.X + rim && box.X + box.Width <= card.X + card.Width - rim
+                        && box.Y >= card.Y + rim && box.Y + box.Height <= card.Y + card.Height - rim,
+                $"{at}: \"{text}\" at {box} is not inside the card {card}");
+        }
+        foreach (var button in new[] { "First game", "Second game", "Join us" })
+        {
+            var r = panel.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == button).GetComponent<Game.Frontend.UiButton>()!.ScreenRect;
+            Assert.True(r.X >= card.X && r.X + r.Width <= card.X + card.Width && r.Y >= card.Y && r.Y + r.Height <= card.Y + card.Height,
+                $"{at}: the button {button} at {r} is not on the card {card}");
+        }
+    }
+
     public static TheoryData<int, int, int> AdWindows()
     {
         var windows = new TheoryData<int, int, int>();

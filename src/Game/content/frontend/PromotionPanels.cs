@@ -22,14 +22,15 @@ public static class PromotionPanels
         });
         panel.AddComponent(new destroyAD());
 
-        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1180f, 760f));
-        FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 200f), 6);
-        FrontendUi.Button(panel, "First game", new Vec2(800f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(first.Tile), promotion.clickAD);
-        FrontendUi.Button(panel, "Second game", new Vec2(1248f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(second.Tile), promotion.clickAD2);
-        FrontendUi.Text(panel, "First name", first.Name, new Vec2(800f, 650f), 4);
-        FrontendUi.Text(panel, "Second name", second.Name, new Vec2(1248f, 650f), 4);
-        FrontendUi.Button(panel, "Join us", new Vec2(1024f, 780f), new Vec2(380f, 110f), FrontendLook.Wide, promotion.JoinUS, "Join us", 4);
-        FrontendUi.RoundButton(panel, "Close", new Vec2(1560f, 170f), 110f, FrontendLook.Close, promotion.closeAD).closes = true;
+        // One card at any window: every piece is laid out with it, the heading inside its top and the names above its rim.
+        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 500f), new Vec2(1180f, 760f), onPanel: true);
+        FrontendUi.Text(panel, "Heading", heading, new Vec2(1024f, 200f), 6, onPanel: true);
+        FrontendUi.Button(panel, "First game", new Vec2(800f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(first.Tile), promotion.clickAD, onPanel: true);
+        FrontendUi.Button(panel, "Second game", new Vec2(1248f, 470f), new Vec2(280f, 280f), FrontendLook.GameTileFaces(second.Tile), promotion.clickAD2, onPanel: true);
+        FrontendUi.Text(panel, "First name", first.Name, new Vec2(800f, 650f), 4, onPanel: true);
+        FrontendUi.Text(panel, "Second name", second.Name, new Vec2(1248f, 650f), 4, onPanel: true);
+        FrontendUi.Button(panel, "Join us", new Vec2(1024f, 780f), new Vec2(380f, 110f), FrontendLook.Wide, promotion.JoinUS, "Join us", 4, onPanel: true);
+        FrontendUi.RoundButton(panel, "Close", new Vec2(1560f, 170f), 110f, FrontendLook.Close, promotion.closeAD, onPanel: true).closes = true;
         return promotion;
     }
 }

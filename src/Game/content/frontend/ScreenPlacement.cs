@@ -13,6 +13,9 @@ public sealed class ScreenPlacement : Component
     public Vec2 size;
     public int fontSize = 4;
 
+    /// <summary>A piece of a panel: laid out with the panel, not on its own.</summary>
+    public bool onPanel;
+
     ScreenTexture? face;
     ScreenText? text;
 
@@ -27,7 +30,7 @@ public sealed class ScreenPlacement : Component
 
     void Place()
     {
-        var r = Frontend.ReferenceLayout.Rect(center, size);
+        var r = onPanel ? Frontend.ReferenceLayout.PanelRect(center, size) : Frontend.ReferenceLayout.Rect(center, size);
         if (face is not null) face.PixelRect = r;
         if (text is null) return;
         text.ScreenPosition = Vec2.Zero;
