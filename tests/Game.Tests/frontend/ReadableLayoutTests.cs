@@ -182,6 +182,45 @@ public sealed class ReadableLayoutTests
         }
     }
 
+    // The title's grid of our games: one card at any window, every tile and name on it.
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_more_games_panel_keeps_its_tiles_and_names_on_the_card(int width, int height)
+    {
+        using var rig = new FrontendRig(options: Window(width, height));
+        rig.Load(GameScenes.Title);
+        rig.Step(2);
+        var panel = rig.Object("More games panel");
+        panel.SetActive(true);
+        rig.Step(2);
+        string at = $"the more games panel at {width}x{height}";
+        var pieces = panel.Transform.Children.Select(c => c.SceneObject).ToList();
+        var card = pieces.Single(o => o.Name == "Backdrop").GetComponent<ScreenTexture>()!.PixelRect;
+        var list = rig.Host.World.Gui.DrawList;
+        int texts = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.GetComponent<ScreenText>() is { } words)
+            {
+                int drawn = -1;
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i].Kind == DrawKind.Text && list[i].Words.SequenceEqual(words.Text)) drawn = i;
+                Assert.True(drawn >= 0, $"{at}: \"{words.Text}\" is not drawn");
+                var box = TextBox(list[drawn]);
+                Assert.True(box.X >= card.X && box.X + box.Width <= card.X + card.Width && box.Y >= card.Y && box.Y + box.Height <= card.Y + card.Height,
+                    $"{at}: \"{words.Text}\" at {box} is not inside the card {card}");
+                texts++;
+            }
+            else if (piece.GetComponent<Game.Frontend.UiButton>() is { } button && piece.Name != "Close")
+            {
+                var r = button.ScreenRect;
+                Assert.True(r.X >= card.X && r.X + r.Width <= card.X + card.Width && r.Y >= card.Y && r.Y + r.Height <= card.Y + card.Height,
+                    $"{at}: the tile {piece.Name} at {r} is not on the card {card}");
+            }
+        }
+        Assert.Equal(16, texts);
+    }
+
     public static TheoryData<int, int, int> AdWindows()
     {
         var windows = new TheoryData<int, int, int>();

@@ -100,8 +100,8 @@ public static class TitleScene
     {
         var panel = new SceneObject("More games panel");
         var games = panel.AddComponent(new UIJogosQuenby { storePages = FrontendLinks.OtherGames, NumerosBanner = 3, TimeChangeBanner = 5f });
-        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 490f), new Vec2(1500f, 860f));
-        FrontendUi.Text(panel, "Heading", "More games", new Vec2(1024f, 130f), 6);
+        FrontendUi.Picture(panel, "Backdrop", FrontendLook.Panel, new Vec2(1024f, 490f), new Vec2(1500f, 860f), onPanel: true);
+        FrontendUi.Text(panel, "Heading", "More games", new Vec2(1024f, 130f), 6, onPanel: true);
         (string Name, Action Open)[] entries =
         [
             ("Rooftop Rush", games.OpenRooftopRush), ("Harbor Hop", games.OpenHarborHop), ("Neon Drift", games.OpenNeonDrift),
@@ -113,14 +113,14 @@ public static class TitleScene
         for (int i = 0; i < entries.Length; i++)
         {
             var center = new Vec2(424f + i % 5 * 300f, 300f + i / 5 * 230f);
-            FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), FrontendLook.GameTileFaces(i), entries[i].Open);
-            FrontendUi.Text(panel, entries[i].Name + " name", entries[i].Name, center + new Vec2(0f, 105f), 3);
+            FrontendUi.Button(panel, entries[i].Name, center, new Vec2(160f, 160f), FrontendLook.GameTileFaces(i), entries[i].Open, onPanel: true);
+            FrontendUi.Text(panel, entries[i].Name + " name", entries[i].Name, center + new Vec2(0f, 105f), 3, onPanel: true);
         }
         FrontendUi.RoundButton(panel, "Close", new Vec2(1700f, 110f), 110f, FrontendLook.Close, () =>
         {
             panel.SetActive(false);
             controls.SetActive(true);
-        }).closes = true;
+        }, onPanel: true).closes = true;
         panel.SetActive(false);
         return panel;
     }
