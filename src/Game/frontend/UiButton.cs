@@ -65,7 +65,7 @@ public sealed class UiButton : Component
         else if (focused) MenuFocus.DrawRing(rect);
         if (!clicked || !usable) return;
         // The panel's buttons give way to the screen's, which may be as many: the focus starts afresh on them.
-        if (closes) MenuFocus.Restart();
+        if (closes) MenuFocus.RestartAfterThisFrame();
         if (sfxButton is not null) Audio.PlayOneShot(sfxButton, Transform.Position);
         onClick?.Invoke();
     }

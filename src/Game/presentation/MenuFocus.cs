@@ -29,6 +29,7 @@ public static class MenuFocus
         public bool sideStepsTaken;
         public bool sideStepsTakenLast;
         public bool restart;
+        public long restartAfter = -1;
     }
 
     static readonly ConditionalWeakTable<World, State> worlds = new();
@@ -69,7 +70,23 @@ public static class MenuFocus
     /// For a screen that changes its buttons for others (a panel opening, a page turning): the
     /// focus starts afresh on the new buttons' start button, even when as many show as before.
     /// </summary>
-    public static void Restart() => Current().restart = true;
+    public static void Restart()
+    {
+        var state = Current();
+        state.restart = true;
+        state.restartAfter = -1;
+    }
+
+    /// <summary>
+    /// For a panel closing: this frame's buttons are the panel's, going away, and the screen's come
+    /// back, maybe as many. The focus starts afresh on the start button of the ones offered next.
+    /// </summary>
+    public static void RestartAfterThisFrame()
+    {
+        var state = Current();
+        state.restart = true;
+        state.restartAfter = state.frame;
+    }
 
     /// <summary>Draws the focus ring round a button, in a GUI pass: a gold frame a little outside it, as thick at any shape.</summary>
     public static void DrawRing(ScreenRect rect)
@@ -110,6 +127,7 @@ public static class MenuFocus
         if (state.frame == frame) return state;
         bool sameButtons = state.frame == frame - 1 && state.offered.Count == state.lastOffered.Count && state.focused >= 0
                            && ReferenceEquals(state.scene, world.CurrentScene) && !state.restart;
+        long offersFrame = state.frame;
         state.frame = frame;
         state.scene = world.CurrentScene;
         state.lastOffered.Clear();
@@ -120,8 +138,8 @@ public static class MenuFocus
         state.lastStart = state.start;
         state.start = -1;
         // A restart lasts until the new buttons have been offered; nothing has the focus meanwhile.
-        bool restarting = state.restart && state.lastStart < 0;
-        if (state.lastStart >= 0) state.restart = false;
+        bool restarting = state.restart && (state.lastStart < 0 || offersFrame <= state.restartAfter);
+        if (state.restart && !restarting) state.restart = false;
         if (restarting) state.focused = -1;
         else if (!sameButtons)
             state.focused = state.lastStart >= 0 ? state.lastStart : Nearest(state.lastOffered, new Vec2(world.ScreenWidth / 2f, world.ScreenHeight / 2f), Vec2.Zero, -1);
