@@ -7,6 +7,9 @@ namespace StreetDash.Desktop.Tests;
 static class FrontendScreens
 {
     public static readonly (int X, int Y) PanelClose = (975, 120);
+
+    /// <summary>A promotion panel shows: its red close button stands where it does at 1280×720.</summary>
+    public static bool PanelUp(XWindowImage.Shown p) => Shows(p, PanelClose, Red);
     public static readonly (int X, int Y) TitlePlay = (640, 577);
     public static readonly (int X, int Y) ShopNext = (880, 330);
     public static readonly (int X, int Y) ShopBuyOrSelect = (655, 598);

@@ -11,8 +11,6 @@ namespace StreetDash.Desktop.Tests;
 [Collection(nameof(PanelKeysPathTests))]
 public class PanelKeysPathTests
 {
-    static bool PanelUp(XWindowImage.Shown p) => Shows(p, PanelClose, Red);
-
     [DisplayFact]
     public void Enter_after_escape_closes_the_shops_panel_starts_the_run()
     {

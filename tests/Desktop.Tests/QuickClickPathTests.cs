@@ -11,8 +11,6 @@ namespace StreetDash.Desktop.Tests;
 [Collection(nameof(QuickClickPathTests))]
 public class QuickClickPathTests
 {
-    static bool PanelUp(XWindowImage.Shown p) => Shows(p, PanelClose, Red);
-
     // One press and release with no pause between them; never repeated, so a lost click fails the test.
     static void QuickClick((int X, int Y) at, string window)
     {

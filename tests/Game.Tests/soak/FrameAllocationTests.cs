@@ -1,5 +1,5 @@
 using StreetDash.Engine;
-using StreetDash.Engine.Platform;
+using StreetDash.Bench;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
 using StreetDash.Game.Runner;
@@ -10,37 +10,6 @@ namespace StreetDash.Game.Tests.Soak;
 public sealed class FrameAllocationTests
 {
     const int Frames = 20_000;
-
-    // Counts the writes, which save the player's progress: a file written on the desktop, so those frames allocate by nature.
-    sealed class CountedWrites(IPreferences inner) : IPreferences
-    {
-        public int Writes { get; private set; }
-        public bool HasKey(string key) => inner.HasKey(key);
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public IReadOnlyDictionary<string, object> Entries => inner.Entries;
-    public void BeginBatch() => inner.BeginBatch();
-    public void EndBatch() => inner.EndBatch();
-    public void Save() => inner.Save();
-
-        public void SetInt(string key, int value)
-        {
-            Writes++;
-            inner.SetInt(key, value);
-        }
-
-        public void SetString(string key, string value)
-        {
-            Writes++;
-            inner.SetString(key, value);
-        }
-
-        public void DeleteKey(string key)
-        {
-            Writes++;
-            inner.DeleteKey(key);
-        }
-    }
 
     // A GamePlay world as the game runs it, with the platform's stand-ins (a test host records every sound it plays).
     static (World World, CountedWrites Prefs) Playing(int seed)
