@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using StreetDash.Engine.Desktop.Rendering;
 using StreetDash.Engine.Desktop.Ui;
 
@@ -41,14 +40,14 @@ public sealed class FramePresenter : IDisposable
         var (sw, sh) = mayScale ? SceneScale.Size(w, h, renderScale) : (w, h);
         if ((sw != w || sh != h) && target.Begin(sw, sh))
         {
-            Raylib.ClearBackground(sky);
+            FrameClear.Clear(sky);
             scene.Draw(world, sw, sh);
             target.End();
             target.Show(w, h);
         }
         else
         {
-            Raylib.ClearBackground(sky);
+            FrameClear.Clear(sky);
             scene.Draw(world, w, h);
         }
         long start = Stopwatch.GetTimestamp();
