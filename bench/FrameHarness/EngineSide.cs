@@ -66,7 +66,7 @@ sealed class EngineSide : IDisposable
                 TimedDraws += renderer.Draws;
                 TimedVertices += renderer.Vertices;
             }
-            times?.Add(end - start, ran - start, renderer.CollectTicks, submitted - ran - renderer.CollectTicks, end - submitted);
+            times?.Add(end - start, ran - start, renderer.CollectTicks, submitted - ran - renderer.CollectTicks, end - submitted, renderer.SubmitTicks, presenter.GuiTicks);
         }
         return allocated;
     }

@@ -76,7 +76,8 @@ Console.WriteLine($"{Frames} frames a side and size, in {Rounds} alternating tur
 Console.WriteLine("engine and bare: median and 95th percentile of the whole frame, then the median of each part:");
 Console.WriteLine("objects: on the last frame; draws and vertices: the engine's scene per frame, averaged over the timed frames");
 Console.WriteLine("world (input and the world's frame), collect (placements into batches), submit (GL calls, scene and GUI), present (EndDrawing)");
-if (!options.EngineOnly) Console.WriteLine($"{"case",-24} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
+Console.WriteLine("of the engine's submit: scene (the 3-D draws, from the camera's set-up to the end of 3-D mode) and gui (the GUI draw list and the overlay)");
+if (!options.EngineOnly) Console.WriteLine($"{"case",-24} {"objects",7} {"draws",5} {"vertices",8} | {"engine",6} {"p95",6} {"world",6} {"collect",7} {"submit",6} {"scene",6} {"gui",6} {"present",7} | {"bare",6} {"p95",6} {"submit",6} {"present",7} | {"ratio",5} {"p95",5} {"bytes/frame",11}");
 if (options.Scene is { } scene) Measure(scene, StreetDash.Game.GameScenes.Catalog, scene, SceneSettleFrames);
 foreach (int count in options.Boxes)
 {
@@ -138,7 +139,7 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
             continue;
         }
         // Per frame, averaged over the timed frames: the street changes as the run goes on.
-        Console.WriteLine($"{name,-24} {objects[s],7} {draws[s] / Frames,5} {vertices[s] / Frames,8} | {e[s].Total.Median,6:F2} {e[s].Total.P95,6:F2} {e[s].World.Median,6:F3} {e[s].Collect.Median,7:F3} {e[s].Submit.Median,6:F3} {e[s].Present.Median,7:F2} | "
+        Console.WriteLine($"{name,-24} {objects[s],7} {draws[s] / Frames,5} {vertices[s] / Frames,8} | {e[s].Total.Median,6:F2} {e[s].Total.P95,6:F2} {e[s].World.Median,6:F3} {e[s].Collect.Median,7:F3} {e[s].Submit.Median,6:F3} {e[s].Scene.Median,6:F3} {e[s].Gui.Median,6:F3} {e[s].Present.Median,7:F2} | "
             + $"{b[s].Total.Median,6:F2} {b[s].Total.P95,6:F2} {b[s].Submit.Median,6:F3} {b[s].Present.Median,7:F2} | {e[s].Total.Median / b[s].Total.Median,5:F3} {e[s].Total.P95 / b[s].Total.P95,5:F2} {bytes[s] / (double)Frames,11:F0}");
     }
     // Taken inside one process, turn by turn, so the machine's load falls on every size alike.
