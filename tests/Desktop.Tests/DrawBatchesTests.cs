@@ -79,4 +79,28 @@ public class DrawBatchesTests
         Assert.True(red.Retired);
         Assert.NotSame(red, batches.For(Box, Red));
     }
+
+    [Fact]
+    public void Reserved_batches_have_room_for_all_their_renderers_and_stay_through_sweeps_until_none_is_left()
+    {
+        var batches = new DrawBatches();
+        batches.ClearReserved();
+        batches.For(Box, Red).Reserved += 100;
+        batches.For(Tall, Red).Reserved++;
+        batches.Reserve();
+        var red = batches.For(Box, Red);
+        var storage = red.Transforms;
+
+        for (int i = 0; i < 100; i++) red.Add(At(i), i);
+        batches.Sweep(frame: 10_000, unusedFrames: 600);
+
+        Assert.Same(storage, red.Transforms);
+        Assert.Equal(2, batches.Count);
+        Assert.False(red.Retired);
+
+        batches.ClearReserved();
+        batches.Sweep(frame: 10_000, unusedFrames: 600);
+        Assert.Equal(0, batches.Count);
+        Assert.True(red.Retired);
+    }
 }

@@ -24,6 +24,17 @@ sealed class DrawBatch(Mesh mesh, Material material, bool translucent = false)
     /// <summary>Dropped from its set; whoever kept it must look its mesh and material up again.</summary>
     public bool Retired { get; set; }
 
+    /// <summary>Renderers whose mesh and material this is, counted by <see cref="DrawBatches.Reserve"/>.</summary>
+    public int Reserved { get; set; }
+
+    /// <summary>Room for as many placements as could be added in a frame, so adding them never grows the arrays.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity <= transforms.Length) return;
+        Array.Resize(ref transforms, capacity);
+        Array.Resize(ref depths, capacity);
+    }
+
     /// <param name="depth">How far ahead of the camera it stands, for <see cref="SortNearestFirst"/>.</param>
     public void Add(in Matrix4x4 transform, float depth = 0f)
     {

@@ -25,6 +25,18 @@ sealed class DrawBatches(bool translucent = false)
         return batch;
     }
 
+    /// <summary>Starts a count of the renderers of each batch (<see cref="DrawBatch.Reserved"/>).</summary>
+    public void ClearReserved()
+    {
+        for (int i = 0; i < all.Count; i++) all[i].Reserved = 0;
+    }
+
+    /// <summary>Gives every batch room for all its renderers at once, as counted since <see cref="ClearReserved"/>.</summary>
+    public void Reserve()
+    {
+        for (int i = 0; i < all.Count; i++) all[i].EnsureCapacity(all[i].Reserved);
+    }
+
     /// <summary>Empties every batch for a new frame; each keeps its storage.</summary>
     public void BeginFrame()
     {
@@ -43,7 +55,8 @@ sealed class DrawBatches(bool translucent = false)
         for (int i = all.Count - 1; i >= 0; i--)
         {
             var b = all[i];
-            if (frame - b.LastUsed < unusedFrames) continue;
+            // A batch some renderer may draw into stays, however long it has been empty.
+            if (b.Reserved > 0 || frame - b.LastUsed < unusedFrames) continue;
             byKey.Remove((b.Mesh, b.Material));
             all.RemoveAt(i);
             b.Retired = true;

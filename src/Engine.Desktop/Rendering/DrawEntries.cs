@@ -15,12 +15,13 @@ sealed class DrawEntries
     public int Count => entries.Count;
     public DrawEntry this[int index] => entries[index];
 
-    public void Match(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Pairs the entries with the renderers; true when renderers came or went.</summary>
+    public bool Match(IReadOnlyList<MeshRenderer> renderers)
     {
         int n = renderers.Count;
         int same = 0;
         while (same < n && same < entries.Count && ReferenceEquals(entries[same].Renderer, renderers[same])) same++;
-        if (same == n && entries.Count == n) return;
+        if (same == n && entries.Count == n) return false;
 
         // The registry appends new renderers and drops destroyed ones in place, so one walk pairs
         // the old entries with the renderers; anything else only costs fresh entries.
@@ -38,5 +39,6 @@ sealed class DrawEntries
         spare = entries;
         spare.Clear();
         entries = next;
+        return true;
     }
 }

@@ -1,5 +1,7 @@
 using EngineMesh = StreetDash.Engine.Rendering.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace StreetDash.Engine.Desktop.Rendering;
@@ -10,9 +12,11 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// </summary>
 sealed unsafe class GpuMeshes : IDisposable
 {
-    readonly Dictionary<EngineMesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    // Room for every mesh a scene has (about 80), and entries kept in place: an upload, a kind's
+    // first or one after a sweep, allocates nothing in the frame.
+    readonly Dictionary<EngineMesh, Entry> uploaded = new(256, ReferenceEqualityComparer.Instance);
 
-    sealed class Entry(RaylibMesh mesh)
+    struct Entry(RaylibMesh mesh)
     {
         public RaylibMesh Mesh = mesh;
         public long LastUsed;
@@ -25,11 +29,13 @@ sealed unsafe class GpuMeshes : IDisposable
 
     public RaylibMesh Get(EngineMesh mesh, long frame)
     {
-        if (!uploaded.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry(Upload(mesh));
+            var gpu = Upload(mesh);
             Uploads++;
-            uploaded.Add(mesh, entry);
+            uploaded.Add(mesh, new Entry(gpu) { LastUsed = frame });
+            return gpu;
         }
         entry.LastUsed = frame;
         return entry.Mesh;

@@ -1,4 +1,6 @@
 using EngineTexture = StreetDash.Engine.Rendering.Texture;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace StreetDash.Engine.Desktop.Rendering;
@@ -11,10 +13,12 @@ public sealed unsafe class GpuTextures : IDisposable
 {
     const long UnusedFrames = 600;
 
-    readonly Dictionary<EngineTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    // Room for every texture a scene shows, and entries kept in place: a texture's first showing
+    // (a power-up's icon minutes into a run), or one after a sweep, allocates nothing in the frame.
+    readonly Dictionary<EngineTexture, Entry> uploaded = new(64, ReferenceEqualityComparer.Instance);
     long frame;
 
-    sealed class Entry(Texture2D texture, int version)
+    struct Entry(Texture2D texture, int version)
     {
         public Texture2D Texture = texture;
         public int Version = version;
@@ -39,13 +43,15 @@ public sealed unsafe class GpuTextures : IDisposable
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null) return White;
-        if (!uploaded.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry(Upload(texture), texture.Version);
+            var gpu = Upload(texture);
             Uploads++;
-            uploaded.Add(texture, entry);
+            uploaded.Add(texture, new Entry(gpu, texture.Version) { LastUsed = frame });
+            return gpu;
         }
-        else if (entry.Version != texture.Version)
+        if (entry.Version != texture.Version)
         {
             Raylib.UpdateTexture(entry.Texture, texture.Pixels);
             entry.Version = texture.Version;

@@ -106,7 +106,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.BeginFrame();
         translucent.BeginFrame();
         var renderers = world.MeshRenderers;
-        entries.Match(renderers);
+        if (entries.Match(renderers)) Reserve();
         if (frame % HeldEvery == 0) KeepHeld();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -169,6 +169,30 @@ public sealed class SceneRenderer : IDisposable
         shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count);
     }
 
+    // Every renderer, parked or out of view too, has its batch (and one for each mesh it may be
+    // given), and every batch and list room for all its renderers at once: a frame that shows
+    // more copies of a kind than any before, or a kind for the first time, then allocates nothing.
+    void Reserve()
+    {
+        opaque.ClearReserved();
+        translucent.ClearReserved();
+        int shadowed = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            e.Refresh(opaque, translucent);
+            var b = e.Batch!;
+            b.Reserved++;
+            var others = e.Renderer.OtherMeshes;
+            for (int k = 0; k < others.Length; k++) (b.Translucent ? translucent : opaque).For(others[k], b.Material).Reserved++;
+            if (e.Renderer.BlobShadow) shadowed++;
+        }
+        opaque.Reserve();
+        translucent.Reserve();
+        shadows.EnsureCapacity(shadowed);
+        drawOrder.EnsureCapacity(opaque.Count);
+    }
+
     // Parked and out-of-view objects keep their meshes, textures and batches, and have them
     // uploaded while the street loads rather than when each kind first comes into view: uploading
     // a pooled kind again each time it came back, or for the first time minutes into a run,
@@ -179,6 +203,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var e = entries[i];
             meshes.Get(e.Renderer.Mesh, frame);
+            var others = e.Renderer.OtherMeshes;
+            for (int k = 0; k < others.Length; k++) meshes.Get(others[k], frame);
             textures.Get(e.Renderer.Material.Texture);
             if (e.Batch is { Retired: false } b) b.LastUsed = frame;
         }

@@ -62,10 +62,13 @@ public static class StreetBuildings
             rightMeshes[i] = right.Merged[i].Mesh;
             leftMeshes[i] = left.Merged[i].Mesh;
         }
+        var otherSide = new Mesh[leftMeshes.Length][];
+        for (int i = 0; i < otherSide.Length; i++) otherSide[i] = [leftMeshes[i]];
         return new Template(style.Name, () =>
         {
             var root = new SceneObject(style.Name);
             var renderers = right.AddTo(root);
+            for (int i = 0; i < renderers.Length; i++) renderers[i].OtherMeshes = otherSide[i];
             root.AddComponent(new Building { sided = renderers, rightSide = rightMeshes, leftSide = leftMeshes });
             return root;
         });
