@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StreetDash.Engine.Rendering;
 
 /// <summary>
@@ -23,6 +25,8 @@ public sealed class Texture
     public uint[] Pixels { get; }
     public int Version { get; private set; }
 
+    // Painting runs its loop once per pixel at load, before the runtime's tiering would optimise it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Generate(string name, int width, int height, Func<int, int, Rgba> pixel)
     {
         var t = new Texture(name, width, height);
@@ -37,6 +41,7 @@ public sealed class Texture
     /// <summary>Tells hosts the pixels changed and must be uploaded again.</summary>
     public void MarkChanged() => Version++;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint Pack(Rgba c)
     {
         static uint B(float v) => (uint)MathF.Round(Lerp.Clamp01(v) * 255f);

@@ -32,6 +32,9 @@ public static class GamePlayScene
     /// </summary>
     public static void Build(StreetPatternSource source, int district = 0)
     {
+        // Painted side by side on workers while the rest is built; each is waited for where it is first used.
+        Hud.InRunHud.PaintAhead();
+        HouseAds.PaintAhead();
         new SceneObject("Run state").AddComponent(new GameAttribute());
 
         var patterns = PatternFiles.Load(source.Folder, StreetPatterns.Vocabulary);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StreetDash.Engine;
 using StreetDash.Engine.Rendering;
 
@@ -13,12 +14,15 @@ internal delegate float Shape(Vec2 p);
 /// </summary>
 internal static class HudArt
 {
+    // The per-pixel code runs some million times at load, before the runtime's tiering would optimise it.
+    internal const MethodImplOptions AtOnce = MethodImplOptions.AggressiveOptimization;
+
     public static Texture Paint(string name, int width, int height, params (Shape Shape, Rgba Colour)[] layers)
     {
         // One pixel in the picture's units; y spans -1..1, x as far as the aspect gives.
         float aspect = width / (float)height;
         float pixel = 2f / height;
-        return Texture.Generate(name, width, height, (x, y) =>
+        return Texture.Generate(name, width, height, [MethodImpl(AtOnce)] (x, y) =>
         {
             var p = new Vec2(((x + 0.5f) / width * 2f - 1f) * aspect, (y + 0.5f) / height * 2f - 1f);
             float r = 0f, g = 0f, b = 0f, a = 0f;
@@ -37,18 +41,18 @@ internal static class HudArt
         });
     }
 
-    public static Shape Circle(Vec2 centre, float radius) => p => Vec2.Distance(p, centre) - radius;
+    public static Shape Circle(Vec2 centre, float radius) => [MethodImpl(AtOnce)] (Vec2 p) => Vec2.Distance(p, centre) - radius;
 
-    public static Shape Ring(Vec2 centre, float radius, float thickness) => p => MathF.Abs(Vec2.Distance(p, centre) - radius) - thickness / 2f;
+    public static Shape Ring(Vec2 centre, float radius, float thickness) => [MethodImpl(AtOnce)] (Vec2 p) => MathF.Abs(Vec2.Distance(p, centre) - radius) - thickness / 2f;
 
-    public static Shape Box(Vec2 centre, Vec2 half, float corner) => p =>
+    public static Shape Box(Vec2 centre, Vec2 half, float corner) => [MethodImpl(AtOnce)] (Vec2 p) =>
     {
         var q = Vec2.Abs(p - centre) - half + new Vec2(corner);
         return Vec2.Max(q, Vec2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
     };
 
     /// <summary>A line from a to b with round ends.</summary>
-    public static Shape Stroke(Vec2 a, Vec2 b, float width) => p =>
+    public static Shape Stroke(Vec2 a, Vec2 b, float width) => [MethodImpl(AtOnce)] (Vec2 p) =>
     {
         var ab = b - a;
         float t = Math.Clamp(Vec2.Dot(p - a, ab) / Vec2.Dot(ab, ab), 0f, 1f);
@@ -63,7 +67,7 @@ internal static class HudArt
         return Union(parts);
     }
 
-    public static Shape Triangle(Vec2 a, Vec2 b, Vec2 c, float corner = 0f) => p =>
+    public static Shape Triangle(Vec2 a, Vec2 b, Vec2 c, float corner = 0f) => [MethodImpl(AtOnce)] (Vec2 p) =>
     {
         float d = MathF.Min(MathF.Min(EdgeDistance(p, a, b), EdgeDistance(p, b, c)), EdgeDistance(p, c, a));
         bool inside = Side(p, a, b) == Side(p, b, c) && Side(p, b, c) == Side(p, c, a);
@@ -71,7 +75,7 @@ internal static class HudArt
     };
 
     /// <summary>A ring's arc from one angle to another, in degrees clockwise from the top.</summary>
-    public static Shape Arc(Vec2 centre, float radius, float thickness, float fromDegrees, float toDegrees) => p =>
+    public static Shape Arc(Vec2 centre, float radius, float thickness, float fromDegrees, float toDegrees) => [MethodImpl(AtOnce)] (Vec2 p) =>
     {
         var d = p - centre;
         float angle = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
@@ -88,15 +92,14 @@ internal static class HudArt
         return new Vec2(MathF.Sin(r), -MathF.Cos(r));
     }
 
-    public static Shape Union(params Shape[] shapes) => p =>
+    public static Shape Union(params Shape[] shapes) => [MethodImpl(AtOnce)] (Vec2 p) =>
     {
         float d = float.MaxValue;
         for (int i = 0; i < shapes.Length; i++) d = MathF.Min(d, shapes[i](p));
         return d;
     };
 
-    public static Shape Cut(Shape shape, Shape hole) => p => MathF.Max(shape(p), -hole(p));
-
+    public static Shape Cut(Shape shape, Shape hole) => [MethodImpl(AtOnce)] (Vec2 p) => MathF.Max(shape(p), -hole(p));
 
     static float EdgeDistance(Vec2 p, Vec2 a, Vec2 b)
     {

@@ -18,37 +18,51 @@ public static class InRunHud
 {
     public const string DistanceUnit = "m";
 
-    // Painted once and shared by every load of a scene with the HUD.
+    // Painted once and shared by every load of a scene with the HUD, each picture on a worker of its own.
     static readonly Lazy<Pictures> pictures = new(static () => new Pictures());
 
     sealed class Pictures
     {
-        public readonly Texture DistanceStrip = HudTextures.Panel("distance strip", 512, 168, coin: false);
-        public readonly Texture CoinStrip = HudTextures.Panel("coin strip", 448, 160, coin: true);
-        public readonly Texture Sprint = HudTextures.Badge("sprint", HudTextures.SprintColour, HudTextures.BoltSymbol);
-        public readonly Texture Magnet = HudTextures.Badge("magnet", HudTextures.MagnetColour, HudTextures.MagnetSymbol);
-        public readonly Texture Multiply = HudTextures.Badge("multiply", HudTextures.MultiplyColour, HudTextures.TimesTwoSymbol);
-        public readonly Texture DoubleJump = HudTextures.Badge("double jump", HudTextures.JumpColour, HudTextures.DoubleJumpSymbol);
+        public readonly MadeOnce<Texture> DistanceStrip = Ahead("distance strip", static () => HudTextures.Panel("distance strip", 512, 168, coin: false));
+        public readonly MadeOnce<Texture> CoinStrip = Ahead("coin strip", static () => HudTextures.Panel("coin strip", 448, 160, coin: true));
+        public readonly MadeOnce<Texture> Sprint = Ahead("sprint badge", static () => HudTextures.Badge("sprint", HudTextures.SprintColour, HudTextures.BoltSymbol));
+        public readonly MadeOnce<Texture> Magnet = Ahead("magnet badge", static () => HudTextures.Badge("magnet", HudTextures.MagnetColour, HudTextures.MagnetSymbol));
+        public readonly MadeOnce<Texture> Multiply = Ahead("multiply badge", static () => HudTextures.Badge("multiply", HudTextures.MultiplyColour, HudTextures.TimesTwoSymbol));
+        public readonly MadeOnce<Texture> DoubleJump = Ahead("double jump badge", static () => HudTextures.Badge("double jump", HudTextures.JumpColour, HudTextures.DoubleJumpSymbol));
         public readonly Texture Backdrop = HudTextures.Backdrop();
-        public readonly (Texture Normal, Texture Active) Pause = HudTextures.Button("pause", HudTextures.PauseSymbol);
-        public readonly (Texture Normal, Texture Active) Resume = HudTextures.Button("resume", HudTextures.PlaySymbol, main: true);
-        public readonly (Texture Normal, Texture Active) Restart = HudTextures.Button("restart", HudTextures.RestartSymbol);
-        public readonly (Texture Normal, Texture Active) PlayAgain = HudTextures.Button("play again", HudTextures.RestartSymbol, main: true);
-        public readonly (Texture Normal, Texture Active) Exit = HudTextures.Button("exit", HudTextures.HomeSymbol);
-        public readonly (Texture Normal, Texture Active) Sound = HudTextures.Button("sound", HudTextures.SpeakerSymbol);
-        public readonly (Texture Normal, Texture Active) NoSound = HudTextures.Button("no sound", HudTextures.MutedSpeakerSymbol);
-        public readonly (Texture Normal, Texture Active) Settings = HudTextures.Button("settings", HudTextures.GearSymbol);
-        public readonly Texture Card = HudTextures.Card();
-        public readonly Texture NewBestStrip = HudTextures.Panel("new best strip", 400, 96, coin: false);
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Pause = Ahead("pause button", static () => HudTextures.Button("pause", HudTextures.PauseSymbol));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Resume = Ahead("resume button", static () => HudTextures.Button("resume", HudTextures.PlaySymbol, main: true));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Restart = Ahead("restart button", static () => HudTextures.Button("restart", HudTextures.RestartSymbol));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> PlayAgain = Ahead("play again button", static () => HudTextures.Button("play again", HudTextures.RestartSymbol, main: true));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Exit = Ahead("exit button", static () => HudTextures.Button("exit", HudTextures.HomeSymbol));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Sound = Ahead("sound button", static () => HudTextures.Button("sound", HudTextures.SpeakerSymbol));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> NoSound = Ahead("no sound button", static () => HudTextures.Button("no sound", HudTextures.MutedSpeakerSymbol));
+        public readonly MadeOnce<(Texture Normal, Texture Active)> Settings = Ahead("settings button", static () => HudTextures.Button("settings", HudTextures.GearSymbol));
+        public readonly MadeOnce<Texture> Card = Ahead("summary card", static () => HudTextures.Card());
+        public readonly MadeOnce<Texture> NewBestStrip = Ahead("new best strip", static () => HudTextures.Panel("new best strip", 400, 96, coin: false));
 
         public Texture BadgeOf(PowerUp powerUp) => powerUp.Badge ?? powerUp.Item switch
         {
-            TypeItem.ItemSprint => Sprint,
-            TypeItem.ItemMagnet => Magnet,
-            TypeItem.ItemMultiply => Multiply,
-            TypeItem.ItemJump => DoubleJump,
+            TypeItem.ItemSprint => Sprint.Value,
+            TypeItem.ItemMagnet => Magnet.Value,
+            TypeItem.ItemMultiply => Multiply.Value,
+            TypeItem.ItemJump => DoubleJump.Value,
             _ => throw new ArgumentException($"The HUD has no badge picture for {powerUp}; the power-up must bring its own.", nameof(powerUp)),
         };
+
+        static MadeOnce<T> Ahead<T>(string name, Func<T> paint) where T : notnull
+        {
+            var picture = new MadeOnce<T>("HUD's " + name, paint);
+            picture.Start();
+            return picture;
+        }
+    }
+
+    /// <summary>Starts painting the HUD's pictures, its settings panel's too, on workers, so a scene can build its other parts meanwhile.</summary>
+    public static void PaintAhead()
+    {
+        _ = pictures.Value;
+        FrontendLook.PaintSettingsPanelAhead();
     }
 
     /// <summary>Builds the HUD under one object and returns its manager.</summary>
@@ -60,8 +74,8 @@ public static class InRunHud
 
         var scores = new List<GroupGUIScore>
         {
-            Panel(hud, "Distance strip", art.DistanceStrip, 1024f, 130f, 520f, 170f),
-            Panel(hud, "Coin strip", art.CoinStrip, 290f, 130f, 420f, 150f),
+            Panel(hud, "Distance strip", art.DistanceStrip.Value, 1024f, 130f, 520f, 170f),
+            Panel(hud, "Coin strip", art.CoinStrip.Value, 290f, 130f, 420f, 150f),
         };
 
         var positions = new List<RectGroup>();
@@ -77,15 +91,15 @@ public static class InRunHud
         for (int i = 0; i < powerUps.Count; i++) icons.Add(Badge(hud, powerUps[i].Name, powerUps[i].Item, art.BadgeOf(powerUps[i]), i));
 
         // Under the menus' backdrop, so it reads as out of reach while a menu shows.
-        var pause = Button(hud, "Pause", ButtonType.pause, art.Pause, 1930f, 130f, 150f);
+        var pause = Button(hud, "Pause", ButtonType.pause, art.Pause.Value, 1930f, 130f, 150f);
 
         var overlay = new HudOverlay
         {
             backdrop = Hidden(hud.AddChild("Menu backdrop").AddComponent(new ScreenTexture { Texture = art.Backdrop })),
-            card = Hidden(hud.AddChild("Summary card").AddComponent(new ScreenTexture { Texture = art.Card })),
-            newBestStrip = Hidden(hud.AddChild("New best strip").AddComponent(new ScreenTexture { Texture = art.NewBestStrip })),
-            soundOn = art.Sound,
-            soundOff = art.NoSound,
+            card = Hidden(hud.AddChild("Summary card").AddComponent(new ScreenTexture { Texture = art.Card.Value })),
+            newBestStrip = Hidden(hud.AddChild("New best strip").AddComponent(new ScreenTexture { Texture = art.NewBestStrip.Value })),
+            soundOn = art.Sound.Value,
+            soundOff = art.NoSound.Value,
         };
         overlay.headline = OverlayText(hud, "Menu headline", 10, new Rgba(1f, 1f, 1f));
         overlay.distanceLabel = OverlayText(hud, "Summary distance label", 4, new Rgba(0.8f, 0.84f, 0.9f), "DISTANCE");
@@ -100,15 +114,15 @@ public static class InRunHud
         {
             pause,
             // The pause menu stands in two columns beside the runner, who stays in sight between them.
-            Button(hud, "Resume", ButtonType.resume, art.Resume, 560f, 690f, 260f),
+            Button(hud, "Resume", ButtonType.resume, art.Resume.Value, 560f, 690f, 260f),
             // A little further out than resume, so the focus starts on resume, nearer the middle.
-            Button(hud, "Exit", ButtonType.exit, art.Exit, 1500f, 690f, 210f),
-            Button(hud, "Restart", ButtonType.restart, art.Restart, 560f, 1090f, 190f),
-            Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain, 844f, 1000f, 240f),
-            Button(hud, "Summary exit", ButtonType.sumExit, art.Exit, 1204f, 1000f, 200f),
-            Button(hud, "Sound", ButtonType.mute, art.Sound, 1500f, 1090f, 160f),
+            Button(hud, "Exit", ButtonType.exit, art.Exit.Value, 1500f, 690f, 210f),
+            Button(hud, "Restart", ButtonType.restart, art.Restart.Value, 560f, 1090f, 190f),
+            Button(hud, "Summary restart", ButtonType.sumRestart, art.PlayAgain.Value, 844f, 1000f, 240f),
+            Button(hud, "Summary exit", ButtonType.sumExit, art.Exit.Value, 1204f, 1000f, 200f),
+            Button(hud, "Sound", ButtonType.mute, art.Sound.Value, 1500f, 1090f, 160f),
             // Low between the columns, clear of the runner.
-            Button(hud, "Settings", ButtonType.settings, art.Settings, 1024f, 1160f, 140f),
+            Button(hud, "Settings", ButtonType.settings, art.Settings.Value, 1024f, 1160f, 140f),
         };
         string[] captions = ["", "RESUME", "EXIT", "RESTART", "RESTART", "EXIT", HudOverlay.SoundOnCaption, "SETTINGS"];
         for (int i = 0; i < buttons.Count; i++)
