@@ -41,7 +41,7 @@ sealed class BareSide : IDisposable
                     Rlgl.DisableDepthMask();
                     depthMask = false;
                 }
-                shaders.Draw(g.Mesh, g.Material.Color, g.Texture, g.Lit, g.Fog, g.Transforms, g.Transforms.Length);
+                shaders.Draw(g.Mesh, g.Material.Color, g.Texture, g.Lit, g.Fog, g.Transforms, g.Transforms.Length, g.Material.Palette);
             }
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);

@@ -80,6 +80,16 @@ sealed unsafe class GpuMeshes : IDisposable
             mesh.Colors[i * 4] = bytes.R; mesh.Colors[i * 4 + 1] = bytes.G; mesh.Colors[i * 4 + 2] = bytes.B; mesh.Colors[i * 4 + 3] = bytes.A;
         }
         for (int i = 0; i < source.Indices.Length; i++) mesh.Indices[i] = source.Indices[i];
+        // A palette slot goes over as the second texture coordinate, which the palette shader reads.
+        if (source.Slots is { } slots)
+        {
+            mesh.TexCoords2 = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (int i = 0; i < n; i++)
+            {
+                mesh.TexCoords2[i * 2] = slots[i];
+                mesh.TexCoords2[i * 2 + 1] = 0f;
+            }
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

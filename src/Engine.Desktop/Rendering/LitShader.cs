@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RenderSettings = StreetDash.Engine.Rendering.RenderSettings;
 
@@ -6,7 +7,8 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// <summary>One compiled variant of the scene shader, with a raylib material that uses it.</summary>
 sealed unsafe class LitShader : IDisposable
 {
-    readonly int lightDirection, lightColor, ambientColor, viewPosition, viewForward, fogColor, fogRange, lit, fogged;
+    readonly int lightDirection, lightColor, ambientColor, viewPosition, viewForward, fogColor, fogRange, lit, fogged, palette;
+    readonly Vector4[] entries = new Vector4[Engine.Rendering.Material.MaxPalette];
     Material material;
 
     LitShader(string vertex, string fragment)
@@ -22,6 +24,7 @@ sealed unsafe class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         lit = Raylib.GetShaderLocation(shader, "lit");
         fogged = Raylib.GetShaderLocation(shader, "fogged");
+        palette = Raylib.GetShaderLocation(shader, "palette");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -35,6 +38,15 @@ sealed unsafe class LitShader : IDisposable
     }
 
     public static LitShader Single(bool textured) => new(LitShaderSource.SingleVertex, Fragment(textured));
+
+    /// <summary>The variant for merged models drawn with a palette material; palette entries are untextured.</summary>
+    public static LitShader Palette(bool instanced)
+    {
+        if (!instanced) return new(LitShaderSource.PaletteSingleVertex, LitShaderSource.PlainFragment);
+        var s = new LitShader(LitShaderSource.PaletteInstancedVertex, LitShaderSource.PlainFragment);
+        s.material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s.material.Shader, "instanceTransform");
+        return s;
+    }
 
     static string Fragment(bool textured) => textured ? LitShaderSource.TexturedFragment : LitShaderSource.PlainFragment;
 
@@ -59,6 +71,18 @@ sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(material.Shader, lit, lighting ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(material.Shader, fogged, fog ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Hands the palette's entries to the palette variants: each one's colour, and whether light and fog fall on it.</summary>
+    public void SetPalette(IReadOnlyList<Engine.Rendering.Material> palette)
+    {
+        int n = Math.Min(palette.Count, entries.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var m = palette[i];
+            entries[i] = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Unlit ? 0f : 1f);
+        }
+        Raylib.SetShaderValueV(material.Shader, this.palette, entries, ShaderUniformDataType.Vec4, n);
     }
 
     public void Dispose()

@@ -8,7 +8,8 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// linear across a triangle, so the fog ramp interpolates exactly and is only clamped per pixel.
 /// The instanced variant takes each object's placement as a per-instance attribute, the single
 /// one as raylib's model matrix; the plain fragment variant skips the texture for untextured
-/// surfaces (and the discard with it, so the depth write stays early).
+/// surfaces (and the discard with it, so the depth write stays early). The palette variants colour,
+/// light and fog each corner as the palette entry its slot names (a merged model of many colours).
 /// </summary>
 static class LitShaderSource
 {
@@ -26,14 +27,26 @@ static class LitShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
-        void shade(vec3 world, vec3 normal)
+        void shadeAs(vec3 world, vec3 normal, vec4 tint, bool lighting, bool fog)
         {
             vec3 light = vec3(1.0);
-            if (lit > 0.5) light = ambientColor + lightColor * max(dot(normalize(normal), -lightDirection), 0.0);
-            fragColor = vec4(vertexColor.rgb * light, vertexColor.a) * colDiffuse;
+            if (lighting) light = ambientColor + lightColor * max(dot(normalize(normal), -lightDirection), 0.0);
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a) * tint;
             fragTexCoord = vertexTexCoord;
             float depth = dot(world - viewPosition, viewForward);
-            fragFog = fogged > 0.5 ? (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) : 0.0;
+            fragFog = fog ? (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) : 0.0;
+        }
+        void shade(vec3 world, vec3 normal) { shadeAs(world, normal, colDiffuse, lit > 0.5, fogged > 0.5); }
+        """;
+
+    // An entry is its material's colour, with 1 in alpha where light and fog fall on it.
+    const string PaletteLighting = """
+        in vec2 vertexTexCoord2;
+        uniform vec4 palette[16];
+        void shadePalette(vec3 world, vec3 normal)
+        {
+            vec4 entry = palette[int(vertexTexCoord2.x + 0.5)];
+            shadeAs(world, normal, vec4(entry.rgb, 1.0) * colDiffuse, entry.a > 0.5, entry.a > 0.5);
         }
         """;
 
@@ -48,26 +61,33 @@ static class LitShaderSource
 
     // Normals go through the placement's cofactor matrix, the inverse transpose up to a positive
     // factor once the determinant's sign is taken in, which normalize removes: no inverse per corner.
-    public const string InstancedVertex = Inputs + "\n" + """
-        in mat4 instanceTransform;
-        """ + "\n" + Lighting + "\n" + """
+    public static readonly string InstancedVertex = Inputs + "\n" + InstancedInputs + "\n" + Lighting + "\n" + InstancedMain("shade");
+    public static readonly string SingleVertex = Inputs + "\n" + SingleInputs + "\n" + Lighting + "\n" + SingleMain("shade");
+    public static readonly string PaletteInstancedVertex = Inputs + "\n" + InstancedInputs + "\n" + Lighting + "\n" + PaletteLighting + "\n" + InstancedMain("shadePalette");
+    public static readonly string PaletteSingleVertex = Inputs + "\n" + SingleInputs + "\n" + Lighting + "\n" + PaletteLighting + "\n" + SingleMain("shadePalette");
+
+    const string InstancedInputs = "in mat4 instanceTransform;";
+
+    static string InstancedMain(string shade) => $$"""
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceTransform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            shade(world.xyz, sign(dot(m[0], cofactor[0])) * (cofactor * vertexNormal));
+            {{shade}}(world.xyz, sign(dot(m[0], cofactor[0])) * (cofactor * vertexNormal));
             gl_Position = mvp * world;
         }
         """;
 
-    public const string SingleVertex = Inputs + "\n" + """
+    const string SingleInputs = """
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        """ + "\n" + Lighting + "\n" + """
+        """;
+
+    static string SingleMain(string shade) => $$"""
         void main()
         {
-            shade(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
+            {{shade}}(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -166,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
         bool lit = !b.Material.Unlit && b.Material != shadowMaterial;
         Draws++;
         Vertices += (long)b.Mesh.Vertices.Length * b.Count;
-        shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count);
+        shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count, b.Material.Palette);
     }
 
     // Every renderer, parked or out of view too, has its batch (and one for each mesh it may be

@@ -4,13 +4,15 @@ using RenderSettings = StreetDash.Engine.Rendering.RenderSettings;
 
 namespace StreetDash.Engine.Desktop.Rendering;
 
-/// <summary>The scene shader's variants: instanced or single, textured or plain.</summary>
+/// <summary>The scene shader's variants: instanced or single, textured, plain or coloured from a palette.</summary>
 sealed class SceneShaders : IDisposable
 {
     readonly LitShader instancedPlain = LitShader.Instanced(textured: false);
     readonly LitShader instancedTextured = LitShader.Instanced(textured: true);
     readonly LitShader singlePlain = LitShader.Single(textured: false);
     readonly LitShader singleTextured = LitShader.Single(textured: true);
+    readonly LitShader instancedPalette = LitShader.Palette(instanced: true);
+    readonly LitShader singlePalette = LitShader.Palette(instanced: false);
 
     public void SetScene(RenderSettings settings, in CameraView view)
     {
@@ -18,23 +20,21 @@ sealed class SceneShaders : IDisposable
         instancedTextured.SetScene(settings, view);
         singlePlain.SetScene(settings, view);
         singleTextured.SetScene(settings, view);
+        instancedPalette.SetScene(settings, view);
+        singlePalette.SetScene(settings, view);
     }
 
-    /// <summary>Draws a mesh at every placement, instanced when there is more than one.</summary>
-    public void Draw(Mesh mesh, Rgba colour, Texture2D? texture, bool lit, bool fog, Matrix4x4[] placements, int count)
+    /// <summary>Draws a mesh at every placement, instanced when there is more than one; with a palette, coloured from its entries.</summary>
+    public void Draw(Mesh mesh, Rgba colour, Texture2D? texture, bool lit, bool fog, Matrix4x4[] placements, int count, IReadOnlyList<Engine.Rendering.Material>? palette = null)
     {
-        if (count == 1)
-        {
-            var shader = texture is null ? singlePlain : singleTextured;
-            shader.SetSurface(colour, texture ?? GpuTextures.White, lit, fog);
-            Raylib.DrawMesh(mesh, shader.Material, placements[0]);
-        }
-        else
-        {
-            var shader = texture is null ? instancedPlain : instancedTextured;
-            shader.SetSurface(colour, texture ?? GpuTextures.White, lit, fog);
-            Raylib.DrawMeshInstanced(mesh, shader.Material, placements, count);
-        }
+        bool single = count == 1;
+        var shader = palette is not null ? (single ? singlePalette : instancedPalette)
+            : texture is null ? (single ? singlePlain : instancedPlain)
+            : single ? singleTextured : instancedTextured;
+        shader.SetSurface(colour, texture ?? GpuTextures.White, lit, fog);
+        if (palette is not null) shader.SetPalette(palette);
+        if (single) Raylib.DrawMesh(mesh, shader.Material, placements[0]);
+        else Raylib.DrawMeshInstanced(mesh, shader.Material, placements, count);
     }
 
     public void Dispose()
@@ -43,5 +43,7 @@ sealed class SceneShaders : IDisposable
         instancedTextured.Dispose();
         singlePlain.Dispose();
         singleTextured.Dispose();
+        instancedPalette.Dispose();
+        singlePalette.Dispose();
     }
 }

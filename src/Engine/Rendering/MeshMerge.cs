@@ -21,31 +21,85 @@ public static class MeshMerge
     /// </summary>
     public static IReadOnlyList<(Material Material, Mesh Mesh)> Merge(string name, IReadOnlyList<MeshPart> parts, Viewpoints? seenFrom = null)
     {
-        var viewpoints = seenFrom ?? Viewpoints.Anywhere;
         var result = new List<(Material, Mesh)>();
+        MergeEach(name, parts, Solids(parts), seenFrom ?? Viewpoints.Anywhere, result);
+        return result;
+    }
+
+    /// <summary>
+    /// Like <see cref="Merge"/>, but the parts whose materials are entries of a palette become one
+    /// mesh drawn with that palette material, each vertex carrying its part's slot: a model of
+    /// many plain colours then costs one draw, and every copy shares it. The palette meshes come
+    /// first, then one mesh per material the palette lacks. Without <paramref name="palette"/> one
+    /// is made of the materials that fit one (<see cref="Material.FitsPalette"/>), in the order they
+    /// first appear, up to <see cref="Material.MaxPalette"/>; with fewer than two of them there is
+    /// nothing to gain and the result is <see cref="Merge"/>'s. Give the palette of an earlier
+    /// merge to have another view of the same model draw with the same material.
+    /// </summary>
+    public static IReadOnlyList<(Material Material, Mesh Mesh)> MergeWithPalette(string name, IReadOnlyList<MeshPart> parts, Viewpoints? seenFrom = null, Material? palette = null)
+    {
+        if (palette is { Palette: null }) throw new ArgumentException($"'{palette.Name}' is not a palette material.", nameof(palette));
+        palette ??= PaletteFor(name, parts);
+        if (palette is null) return Merge(name, parts, seenFrom);
+        var entries = palette.Palette!;
+        var inPalette = new List<MeshPart>();
+        var apart = new List<MeshPart>();
+        foreach (var part in parts) (SlotOf(entries, part.Material) >= 0 ? inPalette : apart).Add(part);
+
+        var viewpoints = seenFrom ?? Viewpoints.Anywhere;
         var solids = Solids(parts);
+        var result = new List<(Material, Mesh)>();
+        var builder = new Builder(palette: true);
+        foreach (var part in inPalette)
+        {
+            if (!builder.Fits(part)) builder = Flush(builder, name, palette, result);
+            builder.Add(part, solids, viewpoints, (byte)SlotOf(entries, part.Material));
+        }
+        if (inPalette.Count > 0) result.Add((palette, builder.Build(result.Count == 0 ? $"{name}/{palette.Name}" : $"{name}/{palette.Name}#{result.Count}")));
+        MergeEach(name, apart, solids, viewpoints, result);
+        return result;
+    }
+
+    static Material? PaletteFor(string name, IReadOnlyList<MeshPart> parts)
+    {
+        var entries = new List<Material>();
+        foreach (var part in parts)
+            if (part.Material.FitsPalette && !entries.Contains(part.Material) && entries.Count < Material.MaxPalette) entries.Add(part.Material);
+        return entries.Count < 2 ? null : Material.WithPalette(name + " palette", entries);
+    }
+
+    static int SlotOf(IReadOnlyList<Material> entries, Material material)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (ReferenceEquals(entries[i], material)) return i;
+        return -1;
+    }
+
+    // One mesh per material of the parts, hiding faces inside any solid of the whole model.
+    static void MergeEach(string name, IReadOnlyList<MeshPart> parts, List<Solid> solids, Viewpoints viewpoints, List<(Material, Mesh)> result)
+    {
         var materials = new List<Material>();
         foreach (var part in parts)
             if (!materials.Contains(part.Material)) materials.Add(part.Material);
 
         foreach (var material in materials)
         {
-            var builder = new Builder();
+            int first = result.Count;
+            var builder = new Builder(palette: false);
             foreach (var part in parts)
             {
                 if (part.Material != material) continue;
-                if (part.Mesh.Vertices.Length > MaxVertices)
-                    throw new ArgumentException($"The part '{part.Mesh.Name}' alone has more than {MaxVertices} vertices.", nameof(parts));
-                if (builder.VertexCount + part.Mesh.Vertices.Length > MaxVertices)
-                {
-                    result.Add((material, builder.Build($"{name}/{material.Name}#{result.Count}")));
-                    builder = new Builder();
-                }
-                builder.Add(part, solids, viewpoints);
+                if (!builder.Fits(part)) builder = Flush(builder, name, material, result);
+                builder.Add(part, solids, viewpoints, 0);
             }
-            result.Add((material, builder.Build($"{name}/{material.Name}")));
+            result.Add((material, builder.Build(result.Count == first ? $"{name}/{material.Name}" : $"{name}/{material.Name}#{result.Count}")));
         }
-        return result;
+    }
+
+    static Builder Flush(Builder full, string name, Material material, List<(Material, Mesh)> result)
+    {
+        result.Add((material, full.Build($"{name}/{material.Name}#{result.Count}")));
+        return new Builder(full.Palette);
     }
 
     /// <summary>A solid part seen from inside: the box its mesh's bounds make, and the way back into its frame.</summary>
@@ -83,19 +137,28 @@ public static class MeshMerge
         return solids;
     }
 
-    sealed class Builder
+    sealed class Builder(bool palette)
     {
         readonly List<Vec3> vertices = new();
         readonly List<Vec3> normals = new();
         readonly List<Vec2> uvs = new();
         readonly List<Rgba> colors = new();
+        readonly List<byte> slots = new();
         readonly List<ushort> indices = new();
 
-        public int VertexCount => vertices.Count;
+        public bool Palette => palette;
 
-        readonly Dictionary<(Vec3, Vec3, Vec2, Rgba), ushort> shared = new();
+        readonly Dictionary<(Vec3, Vec3, Vec2, Rgba, byte), ushort> shared = new();
 
-        public void Add(MeshPart part, List<Solid> solids, Viewpoints viewpoints)
+        /// <summary>False when the part would take the mesh past 16-bit indices: it starts the next one.</summary>
+        public bool Fits(MeshPart part)
+        {
+            if (part.Mesh.Vertices.Length > MaxVertices)
+                throw new ArgumentException($"The part '{part.Mesh.Name}' alone has more than {MaxVertices} vertices.", nameof(part));
+            return vertices.Count + part.Mesh.Vertices.Length <= MaxVertices;
+        }
+
+        public void Add(MeshPart part, List<Solid> solids, Viewpoints viewpoints, byte slot)
         {
             var mesh = part.Mesh;
             var placement = part.Placement;
@@ -120,7 +183,7 @@ public static class MeshMerge
             {
                 if (merged[i] >= 0) return (ushort)merged[i];
                 var n = Vec3.TransformNormal(mesh.Normals[i], normalMatrix);
-                var key = (placed[i], n.LengthSquared() > 0f ? Vec3.Normalize(n) : n, mesh.Uvs is null ? Vec2.Zero : mesh.Uvs[i], mesh.Colors is null ? Rgba.White : mesh.Colors[i]);
+                var key = (placed[i], n.LengthSquared() > 0f ? Vec3.Normalize(n) : n, mesh.Uvs is null ? Vec2.Zero : mesh.Uvs[i], mesh.Colors is null ? Rgba.White : mesh.Colors[i], slot);
                 if (!shared.TryGetValue(key, out ushort index))
                 {
                     index = (ushort)vertices.Count;
@@ -129,6 +192,7 @@ public static class MeshMerge
                     normals.Add(key.Item2);
                     uvs.Add(key.Item3);
                     colors.Add(key.Item4);
+                    slots.Add(slot);
                 }
                 merged[i] = index;
                 return index;
@@ -143,6 +207,6 @@ public static class MeshMerge
         }
 
         public Mesh Build(string name) =>
-            new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), uvs.ToArray(), colors.ToArray());
+            new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), uvs.ToArray(), colors.ToArray(), palette ? slots.ToArray() : null);
     }
 }

@@ -22,13 +22,22 @@ public sealed class DistrictTests
         return (host, districts!);
     }
 
-    static Rgba WallOf(HeadlessHost host, string templateName)
+    // A building draws its plain colours from a palette: the material named is one of its entries.
+    static Material? PooledMaterial(string name)
     {
         foreach (var building in PatternSystem.instance!.building_Obj)
             foreach (var part in building.Transform.Children)
-                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material.Name == templateName + " wall") return r.Material.Color;
-        throw new InvalidOperationException($"no {templateName} in the pools");
+                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r)
+                {
+                    if (r.Material.Name == name) return r.Material;
+                    foreach (var entry in r.Material.Palette ?? [])
+                        if (entry.Name == name) return entry;
+                }
+        return null;
     }
+
+    static Rgba WallOf(HeadlessHost host, string templateName) =>
+        (PooledMaterial(templateName + " wall") ?? throw new InvalidOperationException($"no {templateName} in the pools")).Color;
 
     [Theory]
     [InlineData(500f, 0, 0f)]
@@ -62,13 +71,8 @@ public sealed class DistrictTests
         Assert.Equal(Districts.OldTown.Walls[0], StreetBuildings.Walls[0].Color);
     }
 
-    static Material WindowsOf(HeadlessHost host)
-    {
-        foreach (var building in PatternSystem.instance!.building_Obj)
-            foreach (var part in building.Transform.Children)
-                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material.Name == StreetBuildings.LitWindows.Name) return r.Material;
-        throw new InvalidOperationException("no lit window in the pools");
-    }
+    static Material WindowsOf(HeadlessHost host) =>
+        PooledMaterial(StreetBuildings.LitWindows.Name) ?? throw new InvalidOperationException("no lit window in the pools");
 
     // At dusk and at night the light is too dim to show a lit window: they glow from within there.
     [Theory]
@@ -113,6 +117,27 @@ public sealed class DistrictTests
                 int chosen = street.drawBuilding!(d * Districts.Length + 40f, k % files.Count);
                 Assert.Contains(Path.GetFileNameWithoutExtension(files[chosen]), Districts.All[d].BuildingPatterns);
             }
+    }
+
+    [Fact]
+    public void Copies_of_a_building_keep_sharing_one_material_and_it_paints_with_this_world_s_walls_and_windows()
+    {
+        var (host, _) = Running();
+        using var _h = host;
+        var byTemplate = new Dictionary<int, Material>();
+        foreach (var building in PatternSystem.instance!.building_Obj)
+        {
+            var renderers = building.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+            // One draw a building: its wall, lit windows and details are entries of one palette.
+            var material = Assert.Single(renderers).Material;
+            Assert.NotNull(material.Palette);
+            Assert.DoesNotContain(StreetBuildings.LitWindows, material.Palette);
+            Assert.All(StreetBuildings.Walls, shared => Assert.DoesNotContain(shared, material.Palette));
+            int kind = building.GetComponent<Building>()!.buildIndex;
+            if (byTemplate.TryGetValue(kind, out var first)) Assert.Same(first, material);
+            else byTemplate[kind] = material;
+        }
+        Assert.Equal(StreetBuildings.All.Length, byTemplate.Count);
     }
 
     [Fact]

@@ -17,8 +17,9 @@ public static class StreetBuildings
     const float Width = 3.8f;
 
     static readonly Material LitWindow = new("window lit", new Rgba(0.86f, 0.7f, 0.4f));
-    // What keeps its colour in every district is painted on one white material, so a building
-    // draws its trim, dark windows, doors, awning and roof clutter together.
+    // What keeps its colour in every district is painted on one white material (colour per
+    // corner): trim, dark windows, doors, awning and roof clutter. With the wall and the lit
+    // windows it is one entry of the building's palette, so a building is one draw.
     static readonly Material Details = new("building details", Rgba.White);
     static readonly Rgba DarkWindow = new(0.2f, 0.27f, 0.36f);
     static readonly Rgba Trim = new(0.85f, 0.84f, 0.8f);

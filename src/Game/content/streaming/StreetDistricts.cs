@@ -29,6 +29,8 @@ public sealed class StreetDistricts : Component
     Material windows = StreetBuildings.LitWindows;
     Material? skyMaterial;
     bool wallsTaken;
+    // Per shared palette, this world's copy with its walls and windows: copies of one building keep sharing one.
+    readonly Dictionary<Material, Material> palettes = new();
 
     /// <summary>The district the run is in now.</summary>
     public int Current { get; private set; }
@@ -83,15 +85,26 @@ public sealed class StreetDistricts : Component
 
     void TakeWalls(PatternSystem s)
     {
-        var shared = StreetBuildings.Walls;
         foreach (var building in s.building_Obj)
             foreach (var part in building.Transform.Children)
-                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r)
-                {
-                    if (ReferenceEquals(r.Material, StreetBuildings.LitWindows)) r.Material = windows;
-                    for (int i = 0; i < shared.Count; i++)
-                        if (ReferenceEquals(r.Material, shared[i])) r.Material = walls[i];
-                }
+                if (part.SceneObject.GetComponent<MeshRenderer>() is { } r) r.Material = Own(r.Material);
+    }
+
+    // This world's material for a shared one: its own walls and windows, and palettes made of them.
+    Material Own(Material shared)
+    {
+        if (ReferenceEquals(shared, StreetBuildings.LitWindows)) return windows;
+        var sharedWalls = StreetBuildings.Walls;
+        for (int i = 0; i < sharedWalls.Count; i++)
+            if (ReferenceEquals(shared, sharedWalls[i])) return walls[i];
+        if (shared.Palette is not { } entries) return shared;
+        if (!palettes.TryGetValue(shared, out var own))
+        {
+            var mine = new Material[entries.Count];
+            for (int i = 0; i < mine.Length; i++) mine[i] = Own(entries[i]);
+            palettes.Add(shared, own = Material.WithPalette(shared.Name, mine));
+        }
+        return own;
     }
 
     void Apply(float distance)

@@ -5,32 +5,40 @@ using StreetDash.Engine.Rendering;
 namespace StreetDash.Game.Content;
 
 /// <summary>
-/// Collects the boxes of a static model and merges them once into one mesh per material, so
-/// every copy of the model shares its meshes and draws as one instanced batch per material. The
-/// boxes are solid: the merge drops the faces one box hides inside another (a window's back
-/// against its wall), and those no viewpoint it is seen from sees the front of.
+/// Collects the boxes of a static model and merges them once: its plain colours into one mesh
+/// drawn with a palette of them, anything textured into one mesh per material, so every copy of
+/// the model shares its meshes and draws as one instanced batch per mesh. The boxes are solid:
+/// the merge drops the faces one box hides inside another (a window's back against its wall),
+/// and those no viewpoint it is seen from sees the front of.
 /// </summary>
 internal sealed class StreetModel
 {
     readonly string name;
     readonly Viewpoints? seenFrom;
     readonly List<MeshPart> parts;
+    readonly StreetModel? seenFirstFrom;
     IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
 
-    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>()) { }
+    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>(), null) { }
 
-    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts)
+    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts, StreetModel? seenFirstFrom)
     {
         this.name = name;
         this.seenFrom = seenFrom;
         this.parts = parts;
+        this.seenFirstFrom = seenFirstFrom;
     }
 
-    /// <summary>The same model seen from elsewhere: it shares the parts, so add them all first.</summary>
-    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts);
+    /// <summary>
+    /// The same model seen from elsewhere: it shares the parts, so add them all first, and the
+    /// palette, so a renderer can swap one view's meshes for the other's and keep its material.
+    /// </summary>
+    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts, this);
 
-    /// <summary>The merged meshes, one per material in the order the renderers <see cref="AddTo"/> adds come in.</summary>
-    public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ??= MeshMerge.Merge(name, parts, seenFrom);
+    /// <summary>The merged meshes with their materials, in the order the renderers <see cref="AddTo"/> adds come in.</summary>
+    public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ??= MeshMerge.MergeWithPalette(name, parts, seenFrom, seenFirstFrom?.Palette);
+
+    Material? Palette => Merged.Count > 0 && Merged[0].Material.Palette is not null ? Merged[0].Material : null;
 
     /// <summary>
     /// A box of the given size centred at a point of the model; painted, its corners carry the
