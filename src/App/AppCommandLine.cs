@@ -75,7 +75,8 @@ static class AppCommandLine
         {
             Description = "Runs start in this district of the street, to see it at once: 0 old town, 1 market, 2 downtown, 3 night.",
             HelpName = "N",
-            CustomParser = WholeNumber.Parser("--district", 0, StreetDash.Game.Content.Districts.All.Length - 1),
+            // Counted only when the option is given: the districts' colours build the street's content.
+            CustomParser = static result => WholeNumber.Parser("--district", 0, StreetDash.Game.Content.Districts.All.Length - 1)(result),
         };
 
         var root = new RootCommand("Street Dash: a 3-D endless runner.")

@@ -15,7 +15,9 @@ static class Session
         if (headless && options.Autoplay) return AutoplayHeadless(catalog, options);
         // A recording or a replay reports what its runs came to, so two sessions can be compared.
         if (options.Replay is not null || options.RecordPath is not null || options.Autoplay) options.Ended = RunReport.Print;
-        options.Icon = GameMark.Icon();
+        // Painted while the window opens, which takes longer.
+        GameMark.PaintAhead();
+        options.Icon = GameMark.Icon;
         options.MinimumWidth = Game.Presentation.LayoutScaler.SmallestReadableWidth;
         options.MinimumHeight = Game.Presentation.LayoutScaler.SmallestReadableHeight;
         return new DesktopHost(catalog, options).Run();

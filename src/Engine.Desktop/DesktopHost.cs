@@ -173,7 +173,7 @@ public sealed class DesktopHost : IApplicationHost
         try
         {
             Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
-            WindowIcon.Set(options.Icon);
+            WindowIcon.Set(options.Icon());
             placement.Apply();
             // Escape belongs to the game, not to raylib's close-on-escape.
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -11,8 +11,11 @@ public sealed class DesktopOptions
 
     public string Title { get; set; } = "Street Dash";
 
-    /// <summary>The window's icon, one image for each size the game draws it at; none when empty.</summary>
-    public IReadOnlyList<Texture> Icon { get; set; } = [];
+    /// <summary>
+    /// The window's icon, one image for each size the game draws it at; none when empty. Asked for
+    /// once the window has opened, so it may be painted while it opens.
+    /// </summary>
+    public Func<IReadOnlyList<Texture>> Icon { get; set; } = static () => [];
 
     /// <summary>The scene to open; the catalog's first scene when null.</summary>
     public string? Scene { get; set; }

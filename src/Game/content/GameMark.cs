@@ -13,12 +13,15 @@ public static class GameMark
     public static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256];
 
     // Painted once a process: the window's icon and the splash's logo are the same pictures.
-    static readonly Lazy<Texture[]> icons = new(static () =>
+    static readonly MadeOnce<Texture[]> icons = new("game's icon", static () =>
     {
         var painted = new Texture[IconSizes.Length];
         for (int i = 0; i < painted.Length; i++) painted[i] = Paint(IconSizes[i], $"icon {IconSizes[i]}");
         return painted;
     });
+
+    /// <summary>Starts painting the icon on a worker, for a start that has other work to do meanwhile.</summary>
+    public static void PaintAhead() => icons.Start();
 
     /// <summary>The icon at every size of <see cref="IconSizes"/>, smallest first.</summary>
     public static Texture[] Icon() => [.. icons.Value];
