@@ -162,6 +162,8 @@ public sealed class DesktopHost : IApplicationHost
         RaylibTrace.RouteToLog();
         var placement = WindowPlacement.Start(options, windowSettings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // fontconfig answers while the window opens, which takes longer.
+        var fontFile = Task.Run(FontLocator.Find);
         Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         // The window has a connection of its own now (or none will come): the check's can go.
         display.Dispose();
@@ -180,7 +182,7 @@ public sealed class DesktopHost : IApplicationHost
             if (MouseButtonEvents.Install() is { } noEvents) Log.Write($"input: a click within one frame may be missed: {noEvents}");
             using var textures = new GpuTextures();
             using var renderer = new SceneRenderer(textures);
-            using var font = UiFont.Load();
+            using var font = UiFont.Load(fontFile.GetAwaiter().GetResult());
             world.Services.Text = font;
             using var audio = DesktopAudio.Open(options.Mute);
             Engine.Audio.Output = audio;

@@ -35,9 +35,11 @@ public sealed unsafe class UiFont : ITextMeasure, IDisposable
     /// <summary>The font file, or "raylib default".</summary>
     public string Source { get; }
 
-    public static UiFont Load()
+    public static UiFont Load() => Load(FontLocator.Find());
+
+    /// <param name="path">The font file <see cref="FontLocator.Find"/> gave, or null when it found none.</param>
+    public static UiFont Load(string? path)
     {
-        var path = FontLocator.Find();
         if (path is not null)
         {
             var codepoints = Codepoints();
