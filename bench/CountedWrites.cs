@@ -7,6 +7,7 @@ sealed class CountedWrites(IPreferences inner) : IPreferences
 {
     public int Writes { get; private set; }
     public bool HasKey(string key) => inner.HasKey(key);
+    public bool TryGetInt(string key, out int value) => inner.TryGetInt(key, out value);
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public IReadOnlyDictionary<string, object> Entries => inner.Entries;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StreetDash.Engine.Platform;
 using StreetDash.Game.Run;
 
 namespace StreetDash.Bench;
@@ -9,7 +10,8 @@ namespace StreetDash.Bench;
 /// and restarts from the summary. Every frame's allocation is put down to a pickup (a coin, a hit
 /// or a power-up changed the run, or its effect was made or removed itself, and the two frames
 /// after, while the effect starts), to a run's end or restart, to saving the player's progress (a
-/// hint learnt, an achievement's count written), or to the frame itself. Every allocating frame is
+/// hint learnt, an achievement's count written, into the desktop's preferences file in a folder
+/// of the census's own), or to the frame itself. Every allocating frame is
 /// counted and the first are listed with their bytes. The frame times are also given by how far
 /// the run had gone, in bands of 10,000 units, so a cost that grows with distance shows.
 ///   dotnet run -c Release --project bench -- census [frames] [more warm-up frames]
@@ -38,7 +40,10 @@ static class GamePlayCensus
     static void Measure(int scale, int frames, int warmup)
     {
         var (world, street, _) = GamePlayWorlds.Loaded(seed: 7, scale, autoplay: true);
-        var prefs = new CountedWrites(world.Services.Prefs);
+        // The desktop's store, on a folder of its own: a save is weighed as the player's game makes it.
+        var folder = Directory.CreateTempSubdirectory("street-dash-census-");
+        using var file = new FilePreferences(folder.FullName);
+        var prefs = new CountedWrites(file);
         world.Services.Prefs = prefs;
         for (int f = 0; f < warmup; f++) world.RunFrame(GamePlayWorlds.FrameTime);
         RunEvents.Current.Subscribe(static (PowerUpStarted _) => powerUpTaken = true);
@@ -51,6 +56,7 @@ static class GamePlayCensus
         var micros = new double[frames];
         var distances = new float[frames];
         var allocating = new List<string>(ListedAllocations);
+        var saveMicros = new List<double>();
         long pickupBytes = 0, otherBytes = 0;
         int pickups = 0, runEnds = 0, saves = 0, allocatingFrames = 0, runs = 0, sincePickup = PickupTail, lastAllocating = -1;
         for (int f = 0; f < frames; f++)
@@ -79,6 +85,7 @@ static class GamePlayCensus
             {
                 kind = "save";
                 saves++;
+                saveMicros.Add(micros[f]);
             }
             else if (run.coin != coins || run.life != life || powerUpTaken || world.Objects.Count != objects || sincePickup++ < PickupTail)
             {
@@ -108,6 +115,11 @@ static class GamePlayCensus
             : $"       {allocatingFrames} frames allocated, the last at frame {lastAllocating}; the first {allocating.Count}: {string.Join(", ", allocating)}");
         foreach (var line in bands) Report.WriteLine(line);
         world.Shutdown();
+        file.Dispose();
+        saveMicros.Sort();
+        if (saveMicros.Count > 0) Report.WriteLine($"       frames that saved progress: median {saveMicros[saveMicros.Count / 2]:F1} µs, longest {saveMicros[^1]:F1} µs");
+        Report.WriteLine($"       the preferences file holds {FilePreferences.ReadCopy(folder.FullName).Entries.Count} keys at the end, the store {file.Entries.Count}");
+        folder.Delete(recursive: true);
     }
 
     // Median and 99th percentile of the frames whose run had gone 0 to 10,000 units, 10,000 to 20,000 and so on.

@@ -88,7 +88,10 @@ public sealed class DesktopHost : IApplicationHost
             int seed = replay?.Header.Seed ?? options.Seed;
             var world = new World(catalog, seed) { Autoplay = options.Autoplay };
             world.MakeCurrent();
-            world.Services.Prefs = SessionPreferences(dataDirectory);
+            var prefs = SessionPreferences(dataDirectory);
+            // The quit waits for the last save, window placement included.
+            using var savedAtQuit = prefs as IDisposable;
+            world.Services.Prefs = prefs;
             UsePlatformServices(world);
             if (replay is not null)
             {

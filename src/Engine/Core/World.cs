@@ -129,6 +129,8 @@ public sealed class World
         if (!catalog.TryGet(name, out var build))
             throw new ArgumentException($"There is no scene named '{name}'. Known scenes: {string.Join(", ", catalog.Names)}.", nameof(name));
         DestroyAllButSurvivors();
+        // A scene's end waits for its saves (a run's coins among them) to reach the disk.
+        Services.Prefs.Save();
         CurrentScene = name;
         RenderSettings = new RenderSettings();
         Unthrottled = false;

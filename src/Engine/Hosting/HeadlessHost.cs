@@ -79,7 +79,9 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             recording?.BeginFrame(Options.FrameTime, World.ScreenWidth, World.ScreenHeight, World.IsFocused);
-            World.RunFrame(Options.FrameTime);
+            // A step ends with the frame's saves written, so a test reads on disk what the frame saved.
+            try { World.RunFrame(Options.FrameTime); }
+            finally { World.Services.Prefs.Save(); }
         }
     }
 
@@ -132,5 +134,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.Shutdown();
         World.ClearCurrent(World);
+        // A store the host opened on its data folder is its own to close; one it was given is the caller's.
+        if (Options.Preferences is null && Prefs is IDisposable file) file.Dispose();
     }
 }

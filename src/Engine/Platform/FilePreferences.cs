@@ -1,42 +1,45 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace StreetDash.Engine.Platform;
 
 /// <summary>
 /// Preferences in one JSON object (numbers for ints, strings for strings) in a file. A change is
 /// written at once, or, inside a batch (the world's frame is one), with the batch's other changes
-/// when it ends or at a <see cref="Save"/>. Every write is atomic: a temp file in the same folder
-/// is written, flushed to disk and renamed over the old one, so a crash at any point leaves
-/// either the old or the new file.
+/// when it ends. The writing is done by a thread of the store's own (<see cref="PreferencesWriter"/>):
+/// a frame's end hands its values over and goes on, a <see cref="Save"/> hands them over and waits
+/// until they are written, and <see cref="Dispose"/> (the game's quit) waits for what is left.
+/// Every write is atomic: a temp file in the same folder is written, flushed to disk and renamed
+/// over the old one, so a crash at any point leaves either the old or the new file.
 /// A damaged file is moved aside as "prefs.json.corrupt-&lt;timestamp&gt;", kept for a look, and the
 /// store starts with whatever could be read from it, so the game still starts and keeps what it
 /// can. A file that is there but cannot be read (refused by the system, a pipe or device in its
 /// place) is left exactly as it is: the session plays on values in memory and writes nothing.
-/// A write that fails (a full disk, a read-only folder) is logged once and the game goes on
-/// with the values in memory, which the next write that succeeds saves.
+/// A write that fails (a full disk, a read-only folder) is logged once and tried again with the
+/// newest values until one succeeds; the game goes on meanwhile with the values in memory.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
     /// <summary>The most read from the file: a few hundred keys take a few kilobytes.</summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long a write that failed waits before it is tried again, unless a newer save comes first.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
+
     internal delegate bool FileReader(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out OutsideFileFault? fault);
 
-    /// <summary>Puts the written temp file in the file's place: the last step of every write.</summary>
+    /// <summary>Puts the written temp file in the file's place: the last step of every write, on the writer's thread.</summary>
     internal delegate void FileReplacer(string temp, string path);
 
-    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly PreferenceValues values = new();
     readonly string path;
     readonly string shownPath;
     readonly Action<string> log;
-    readonly FileReplacer replace;
-    bool writeFailing;
+    // None when the file is left alone: nothing is ever written then.
+    readonly PreferencesWriter? writer;
     bool leftAlone;
     int batchDepth;
     bool unsaved;
@@ -45,17 +48,26 @@ public sealed class FilePreferences : IPreferences
 
     /// <summary>
     /// A store whose file is read through <paramref name="read"/> and put in place through
-    /// <paramref name="replace"/>, so a test can stand in for what the system refuses and see every write.
+    /// <paramref name="replace"/>, so a test can stand in for what the system refuses and see every
+    /// write, and whose failed writes are tried again after <paramref name="retryDelay"/>.
     /// </summary>
-    internal FilePreferences(string directory, Action<string>? log, FileReader read, FileReplacer? replace = null)
+    internal FilePreferences(string directory, Action<string>? log, FileReader read, FileReplacer? replace = null, TimeSpan? retryDelay = null)
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
         shownPath = Log.Escaped(path, 300);
         this.log = log ?? Engine.Log.Write;
-        this.replace = replace ?? MoveOver;
         ClearTempFilesOfEndedSessions(directory);
-        Load(read);
+        bool damaged = Load(read);
+        values.KeepRoom();
+        if (leftAlone) return;
+        writer = new PreferencesWriter(path, shownPath, replace ?? MoveOver, retryDelay ?? RetryDelay);
+        // What could be read from a damaged file becomes the file again.
+        if (damaged && values.Count > 0)
+        {
+            unsaved = true;
+            Save();
+        }
     }
 
     /// <summary>
@@ -64,32 +76,28 @@ public sealed class FilePreferences : IPreferences
     /// </summary>
     public static MemoryPreferences ReadCopy(string directory)
     {
-        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        var read = new PreferenceValues();
         if (OutsideFile.TryReadBytes(Path.Combine(directory, FileName), MaxFileBytes, out var bytes, out _)) PreferencesFileReader.Read(bytes, read);
-        return MemoryPreferences.CopyOf(read);
+        return MemoryPreferences.Over(read);
     }
 
     public string FilePath => path;
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public IReadOnlyDictionary<string, object> Entries => values;
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public bool TryGetInt(string key, out int value) => values.TryGetInt(key, out value);
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetInt(key, out int i) ? i : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.TryGetString(key, out var s) ? s : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        // While writes fail, even an unchanged value tries again: the file is behind the memory.
-        if (!writeFailing && values.TryGetValue(key, out var old) && old is int i && i == value) return;
-        values[key] = value;
-        Changed();
+        if (values.Set(key, PreferenceValue.Of(value))) Changed();
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (!writeFailing && values.TryGetValue(key, out var old) && old is string s && s == value) return;
-        values[key] = value;
-        Changed();
+        if (values.Set(key, PreferenceValue.Of(value))) Changed();
     }
 
     public void DeleteKey(string key)
@@ -102,14 +110,24 @@ public sealed class FilePreferences : IPreferences
     public void EndBatch()
     {
         if (batchDepth == 0) throw new InvalidOperationException("EndBatch without a BeginBatch.");
-        if (--batchDepth == 0) Save();
+        if (--batchDepth > 0) return;
+        HandOver();
+        TakeReports();
     }
 
     public void Save()
     {
-        if (!unsaved) return;
-        unsaved = false;
-        Write();
+        HandOver();
+        writer?.Wait();
+        TakeReports();
+    }
+
+    /// <summary>Waits for the last write and ends the writer's thread: the game's quit. Changes after this are kept in memory only.</summary>
+    public void Dispose()
+    {
+        HandOver();
+        writer?.Dispose();
+        TakeReports();
     }
 
     void Changed()
@@ -118,29 +136,39 @@ public sealed class FilePreferences : IPreferences
         if (batchDepth == 0) Save();
     }
 
-    void Load(FileReader read)
+    void HandOver()
+    {
+        if (!unsaved) return;
+        unsaved = false;
+        writer?.HandOver(values);
+    }
+
+    void TakeReports() => writer?.TakeReports(log);
+
+    // True when the file was damaged and moved aside with values read from it.
+    bool Load(FileReader read)
     {
         if (!read(path, MaxFileBytes, out var bytes, out var fault))
         {
             switch (fault.Kind)
             {
                 case OutsideFileFaultKind.Missing:
-                    return;
+                    return false;
                 case OutsideFileFaultKind.TooLarge:
                     KeepAside($"cannot be used: {fault.Reason}");
-                    return;
+                    return false;
                 default:
                     // A file that is there and cannot be read may still hold the player's progress
                     // (a mode that a restore got wrong, a link elsewhere): nothing goes over it.
                     leftAlone = true;
                     log($"preferences: {shownPath}: {fault.Reason}; it is left as it is, and this session plays on preferences kept in memory and saves nothing over it");
-                    return;
+                    return false;
             }
         }
         var reader = PreferencesFileReader.Read(bytes, values);
-        if (reader.Faults.Count == 0) return;
-        // The damaged file is kept as it was; what could be read becomes the file again.
-        if (KeepAside($"is damaged: {string.Join("; ", reader.Faults)}") && values.Count > 0) Write();
+        if (reader.Faults.Count == 0) return false;
+        // The damaged file is kept as it was.
+        return KeepAside($"is damaged: {string.Join("; ", reader.Faults)}");
     }
 
     bool KeepAside(string fault)
@@ -194,40 +222,9 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    void Write()
-    {
-        if (leftAlone) return;
-        var root = new JsonObject();
-        foreach (var (key, value) in values)
-            root[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
-        string temp = $"{path}.tmp-{Environment.ProcessId}";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                root.WriteTo(writer);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            replace(temp, path);
-            if (writeFailing) log($"preferences: {shownPath} is written again, with the changes kept in memory");
-            writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The old file stays as it was and the value stays in memory; the next change that
-            // can be written carries it to disk. The game goes on either way, and a folder that
-            // stays unwritable is reported once, not at every change.
-            TryDelete(temp);
-            if (!writeFailing) log($"preferences: could not write {shownPath} ({e.Message}); changes are kept in memory until a later write succeeds");
-            writeFailing = true;
-        }
-    }
-
     static void MoveOver(string temp, string path) => File.Move(temp, path, overwrite: true);
 
-    static void TryDelete(string file)
+    internal static void TryDelete(string file)
     {
         try
         {

@@ -4,6 +4,10 @@ namespace StreetDash.Engine.Platform;
 public interface IPreferences
 {
     bool HasKey(string key);
+
+    /// <summary>The int stored under the key; false when there is none, or a string is stored there.</summary>
+    bool TryGetInt(string key, out int value);
+
     int GetInt(string key, int defaultValue = 0);
     string GetString(string key, string defaultValue = "");
     void SetInt(string key, int value);
@@ -15,12 +19,17 @@ public interface IPreferences
 
     /// <summary>
     /// Holds the changes from here to the matching <see cref="EndBatch"/> (batches nest) and saves
-    /// them together there: the world runs each frame in one, so a frame writes its store once.
+    /// them together there: the world runs each frame in one, so a frame saves its store once.
+    /// A store on disk writes them in the background, so the frame does not wait for the disk.
     /// </summary>
     void BeginBatch();
 
     void EndBatch();
 
-    /// <summary>Saves what has changed now, inside a batch too: for what must not wait for the frame's end.</summary>
+    /// <summary>
+    /// Saves what has changed now, inside a batch too, and returns once it is written (or its
+    /// write has failed, which is logged and tried again): for what must not wait for the
+    /// frame's end, such as banked coins. A change made outside any batch is saved this way.
+    /// </summary>
     void Save();
 }

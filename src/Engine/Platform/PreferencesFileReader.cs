@@ -13,16 +13,16 @@ namespace StreetDash.Engine.Platform;
 /// </summary>
 sealed class PreferencesFileReader
 {
-    readonly Dictionary<string, object> values;
+    readonly PreferenceValues values;
     readonly List<string> faults = new();
 
-    PreferencesFileReader(Dictionary<string, object> values) => this.values = values;
+    PreferencesFileReader(PreferenceValues values) => this.values = values;
 
     /// <summary>What was wrong with the file, in words; empty when it read cleanly.</summary>
     public IReadOnlyList<string> Faults => faults;
 
     /// <summary>Fills <paramref name="values"/> with what the file holds.</summary>
-    public static PreferencesFileReader Read(byte[] bytes, Dictionary<string, object> values)
+    public static PreferencesFileReader Read(byte[] bytes, PreferenceValues values)
     {
         var reader = new PreferencesFileReader(values);
         reader.ReadObject(bytes);
@@ -96,7 +96,7 @@ sealed class PreferencesFileReader
         switch (json.TokenType)
         {
             case JsonTokenType.String when TryGetText(ref json, out string? text):
-                values[key] = text!;
+                values.Set(key, PreferenceValue.Of(text!));
                 return;
             case JsonTokenType.String:
                 values.Remove(key);
@@ -119,7 +119,7 @@ sealed class PreferencesFileReader
     {
         double whole = Math.Truncate(number);
         int kept = whole < int.MinValue ? int.MinValue : whole > int.MaxValue ? int.MaxValue : (int)whole;
-        values[key] = kept;
+        values.Set(key, PreferenceValue.Of(kept));
         if (kept == number) return;
         string text = Encoding.UTF8.GetString(json.ValueSpan);
         string why = whole == number ? "beyond the whole numbers kept" : "not a whole number";

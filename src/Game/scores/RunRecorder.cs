@@ -7,7 +7,7 @@ namespace StreetDash.Game.Scores;
 /// Keeps the records of the runs in its scene: every run that ends (or is left from the pause
 /// menu after it started) goes to the best runs, and the achievements move with the run's events,
 /// each unlocking once with a toast. Distance and coin goals unlock the moment they are reached;
-/// the frame's check compares numbers only, and words are built when something unlocks.
+/// the frame's check compares numbers only, and the toasts' words are built with the scene.
 /// </summary>
 public sealed class RunRecorder : Component
 {
@@ -20,6 +20,8 @@ public sealed class RunRecorder : Component
 
     readonly List<string> running = new(8);
     bool[] unlocked = [];
+    // The toast's words for each achievement, made with the scene: an unlock mid-run builds nothing.
+    string[] toastWords = [];
     bool recorded;
     float seenDistance;
 
@@ -38,6 +40,8 @@ public sealed class RunRecorder : Component
         events.Subscribe(static (RunEnded e) => instance?.EndRun(e.Distance, e.Coins));
         events.Subscribe(static (RunLeft e) => instance?.EndRun(e.Distance, e.Coins));
         unlocked = new bool[achievements.Count];
+        toastWords = new string[achievements.Count];
+        for (int i = 0; i < achievements.Count; i++) toastWords[i] = AchievementBook.ToastPrefix + achievements[i].Title;
         StartRun();
     }
 
@@ -110,7 +114,7 @@ public sealed class RunRecorder : Component
         var a = achievements[i];
         if (!AchievementBook.Report(a, count)) return;
         unlocked[i] = true;
-        toast?.Show(AchievementBook.ToastPrefix + a.Title);
+        toast?.Show(toastWords[i]);
     }
 
     /// <summary>Characters bought so far, the free first one counted.</summary>

@@ -7,15 +7,25 @@ namespace StreetDash.Engine.Tests.Platform;
 public sealed class FilePreferencesBatchTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("prefs-batch-").FullName;
+    readonly List<FilePreferences> opened = new();
     int writes;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    FilePreferences Open() => new(dir, null, OutsideFile.TryReadBytes, (temp, path) =>
+    public void Dispose()
     {
-        File.Move(temp, path, overwrite: true);
-        writes++;
-    });
+        foreach (var store in opened) store.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    FilePreferences Open()
+    {
+        var store = new FilePreferences(dir, null, OutsideFile.TryReadBytes, (temp, path) =>
+        {
+            File.Move(temp, path, overwrite: true);
+            writes++;
+        });
+        opened.Add(store);
+        return store;
+    }
 
     IReadOnlyDictionary<string, object> OnDisk() => FilePreferences.ReadCopy(dir).Entries;
 
@@ -36,6 +46,7 @@ public sealed class FilePreferencesBatchTests : IDisposable
         Assert.Equal(2, writes);
         Assert.Equal(5, OnDisk()["Coin"]);
         store.EndBatch();
+        store.Save();
 
         Assert.Equal(3, writes);
         Assert.Equal(new Dictionary<string, object> { ["Coin"] = 6, ["Player_1"] = "True" }, OnDisk());
@@ -43,6 +54,7 @@ public sealed class FilePreferencesBatchTests : IDisposable
         store.BeginBatch();
         store.SetInt("Coin", 6);
         store.EndBatch();
+        store.Save();
         Assert.Equal(3, writes);
     }
 
@@ -65,6 +77,7 @@ public sealed class FilePreferencesBatchTests : IDisposable
         store.Save();
         store.SetInt("SelectPlayer", 2);
         store.EndBatch();
+        store.Save();
         Assert.Equal(2, writes);
         Assert.Equal(2, OnDisk()["SelectPlayer"]);
     }

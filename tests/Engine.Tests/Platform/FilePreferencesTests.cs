@@ -8,10 +8,21 @@ public sealed class FilePreferencesTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("prefs-test-").FullName;
     readonly List<string> log = new();
+    readonly List<FilePreferences> opened = new();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        foreach (var store in opened) store.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
-    FilePreferences Open() => new(dir, log.Add);
+    FilePreferences Open() => Opened(new(dir, log.Add));
+
+    FilePreferences Opened(FilePreferences store)
+    {
+        opened.Add(store);
+        return store;
+    }
 
     [Fact]
     public void Values_survive_a_new_store_on_the_same_folder()
@@ -255,7 +266,7 @@ public sealed class FilePreferencesTests : IDisposable
     {
         var path = Path.Combine(dir, FilePreferences.FileName);
         File.WriteAllText(path, "{\"Coin\": 4016}");
-        var store = new FilePreferences(dir, log.Add, RefusedAsMode000Is);
+        var store = Opened(new FilePreferences(dir, log.Add, RefusedAsMode000Is));
 
         Assert.Equal(0, store.GetInt("Coin"));
         store.SetInt("Coin", 3);

@@ -23,5 +23,9 @@ internal sealed class WrittenPreferences : IDisposable
 
     public IReadOnlyDictionary<string, object> OnDisk() => FilePreferences.ReadCopy(Folder).Entries;
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose()
+    {
+        Store.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
 }

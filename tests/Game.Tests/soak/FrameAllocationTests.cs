@@ -1,4 +1,5 @@
 using StreetDash.Engine;
+using StreetDash.Engine.Platform;
 using StreetDash.Bench;
 using StreetDash.Game.Presentation;
 using StreetDash.Game.Run;
@@ -7,15 +8,26 @@ using StreetDash.Game.Runner;
 namespace StreetDash.Game.Tests.Soak;
 
 [Collection(FrameAllocation.Name)]
-public sealed class FrameAllocationTests
+public sealed class FrameAllocationTests : IDisposable
 {
     const int Frames = 20_000;
 
-    // A GamePlay world as the game runs it, with the platform's stand-ins (a test host records every sound it plays).
-    static (World World, CountedWrites Prefs) Playing(int seed)
+    readonly string folder = Directory.CreateTempSubdirectory("frame-allocation-").FullName;
+    FilePreferences? file;
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // A GamePlay world as the game runs it, with the platform's stand-ins (a test host records every
+    // sound it plays) and the desktop's preferences file, in a folder of the test's own.
+    (World World, CountedWrites Prefs) Playing(int seed)
     {
         var world = new World(GameScenes.Catalog, seed) { Autoplay = true };
-        var prefs = new CountedWrites(world.Services.Prefs);
+        file = new FilePreferences(folder);
+        var prefs = new CountedWrites(file);
         world.Services.Prefs = prefs;
         world.MakeCurrent();
         world.LoadNow(GameScenes.GamePlay);
@@ -26,7 +38,7 @@ public sealed class FrameAllocationTests
 
     const float FrameTime = 1f / 60f;
 
-    // Every frame that allocated without saving progress.
+    // Every frame that allocated, and whether it saved progress.
     static List<string> Weigh(World world, CountedWrites prefs, int frames)
     {
         var run = GameAttribute.gameAttribute!;
@@ -38,24 +50,28 @@ public sealed class FrameAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(FrameTime);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && prefs.Writes == writes) allocating.Add($"frame {f} at {run.distance:F0} units: {bytes} B");
+            if (bytes > 0) allocating.Add($"frame {f} at {run.distance:F0} units{(prefs.Writes == writes ? "" : ", saving progress")}: {bytes} B");
         }
         return allocating;
     }
 
     [Fact]
-    public void A_first_run_under_the_built_in_player_allocates_nothing_a_frame_pickups_and_power_ups_included_but_where_it_saves_progress()
+    public void A_first_run_under_the_built_in_player_allocates_nothing_a_frame_pickups_power_ups_and_saves_of_progress_included()
     {
         var (world, prefs) = Playing(seed: 7);
         var run = GameAttribute.gameAttribute!;
         int powerUps = 0;
         RunEvents.Current.Subscribe((PowerUpStarted _) => powerUps++);
+        int writesBefore = prefs.Writes;
 
         var allocating = Weigh(world, prefs, Frames);
         world.Shutdown();
 
         Assert.True(run.isPlaying && run.coin > 500 && powerUps >= 4, $"{run.coin} coins and {powerUps} power-ups in a run that is {(run.isPlaying ? "on" : "over")}");
+        Assert.True(prefs.Writes > writesBefore, "no progress was saved");
         Assert.Empty(allocating);
+        file!.Save();
+        Assert.Equal(prefs.Entries.Count, FilePreferences.ReadCopy(folder).Entries.Count);
     }
 
     [Fact]

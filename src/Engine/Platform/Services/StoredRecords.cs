@@ -54,10 +54,10 @@ public sealed class StoredRecords
     {
         var prefs = store();
         string key = AchievementKey(achievement);
-        int progress = prefs.GetInt(key, 0);
-        if (prefs.Entries.TryGetValue(key, out var stored) && stored is not int)
+        // Read without boxing: a power-up taken or a goal passed reads it mid-run.
+        if (!prefs.TryGetInt(key, out int progress))
         {
-            if (FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds text, not a count; the achievement counts from 0");
+            if (prefs.HasKey(key) && FirstReport(prefs, key)) Log.Write($"game services: \"{key}\" holds text, not a count; the achievement counts from 0");
             return 0;
         }
         if (progress >= 0) return progress;
