@@ -130,6 +130,37 @@ public class DrawEntriesTests
         Assert.True(e.Batch!.Translucent);
     }
 
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(40f, false)]
+    [InlineData(40.5f, true)]
+    public void Past_its_far_distance_an_entry_goes_in_its_far_mesh_s_batch(float depth, bool far)
+    {
+        using var box = new FirstBox();
+        var (e, opaque, translucent) = (box.Entry, box.Opaque, box.Translucent);
+        e.Renderer.FarMesh = Tall;
+        e.Renderer.FarFrom = 40f;
+        e.Refresh(opaque, translucent);
+
+        Assert.Same(opaque.For(far ? Tall : Box, Red), e.BatchAt(depth));
+        // Placed and culled as its near mesh.
+        Assert.Equal(MathF.Sqrt(3f) / 2f, e.Radius, 4);
+    }
+
+    [Fact]
+    public void Without_a_far_mesh_an_entry_keeps_its_batch_at_any_distance()
+    {
+        using var box = new FirstBox();
+        var (e, opaque, translucent) = (box.Entry, box.Opaque, box.Translucent);
+        e.Renderer.FarMesh = Tall;
+        e.Refresh(opaque, translucent);
+        e.Renderer.FarMesh = null;
+        e.Refresh(opaque, translucent);
+
+        Assert.Null(e.FarBatch);
+        Assert.Same(opaque.For(Box, Red), e.BatchAt(1000f));
+    }
+
     [Fact]
     public void An_entry_whose_batch_was_swept_finds_a_live_one()
     {

@@ -21,6 +21,12 @@ sealed class DrawEntry(MeshRenderer renderer)
     public Vec3 Position => world.Translation;
     public DrawBatch? Batch { get; private set; }
 
+    /// <summary>The batch of the renderer's far mesh; null when it has none.</summary>
+    public DrawBatch? FarBatch { get; private set; }
+
+    /// <summary>The batch it goes in when it stands this far ahead of the camera: the far mesh's past the renderer's distance for it.</summary>
+    public DrawBatch BatchAt(float depth) => FarBatch is { } far && depth > Renderer.FarFrom ? far : Batch!;
+
     /// <summary>Brings the entry up to date with its renderer.</summary>
     public void Refresh(DrawBatches opaque, DrawBatches translucent)
     {
@@ -40,6 +46,10 @@ sealed class DrawEntry(MeshRenderer renderer)
         var b = Batch;
         if (b is null || b.Retired || !ReferenceEquals(b.Mesh, mesh) || !ReferenceEquals(b.Material, material) || seeThrough != b.Translucent)
             Batch = (seeThrough ? translucent : opaque).For(mesh, material);
+        var far = FarBatch;
+        if (r.FarMesh is not { } farMesh) FarBatch = null;
+        else if (far is null || far.Retired || !ReferenceEquals(far.Mesh, farMesh) || !ReferenceEquals(far.Material, material) || seeThrough != far.Translucent)
+            FarBatch = (seeThrough ? translucent : opaque).For(farMesh, material);
     }
 
     static float LargestScale(in Matrix4x4 m) =>

@@ -115,7 +115,8 @@ public sealed class SceneRenderer : IDisposable
             var e = entries[i];
             e.Refresh(opaque, translucent);
             if (!view.MayShow(e.Centre, e.Radius)) continue;
-            e.Batch!.Add(e.Placement, Vec3.Dot(e.Centre - view.Position, view.Forward));
+            float depth = Vec3.Dot(e.Centre - view.Position, view.Forward);
+            e.BatchAt(depth).Add(e.Placement, depth);
             var p = e.Position;
             // Parked and sunken objects are under the ground and cast nothing on it.
             if (r.BlobShadow && p.Y > -ShadowLift)
@@ -183,6 +184,7 @@ public sealed class SceneRenderer : IDisposable
             e.Refresh(opaque, translucent);
             var b = e.Batch!;
             b.Reserved++;
+            if (e.FarBatch is { } far) far.Reserved++;
             var others = e.Renderer.OtherMeshes;
             for (int k = 0; k < others.Length; k++) (b.Translucent ? translucent : opaque).For(others[k], b.Material).Reserved++;
             if (e.Renderer.BlobShadow) shadowed++;
@@ -203,10 +205,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var e = entries[i];
             meshes.Get(e.Renderer.Mesh, frame);
+            if (e.Renderer.FarMesh is { } farMesh) meshes.Get(farMesh, frame);
             var others = e.Renderer.OtherMeshes;
             for (int k = 0; k < others.Length; k++) meshes.Get(others[k], frame);
             textures.Get(e.Renderer.Material.Texture);
             if (e.Batch is { Retired: false } b) b.LastUsed = frame;
+            if (e.FarBatch is { Retired: false } f) f.LastUsed = frame;
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class Building : Component
     public MeshRenderer[] sided = [];
     public Mesh[] rightSide = [], leftSide = [];
 
+    /// <summary>The meshes each renderer draws from afar on either side; empty when it has none.</summary>
+    public Mesh[] rightFar = [], leftFar = [];
+
     protected override void Awake() => instance = this;
 
     /// <summary>Draws the meshes for the side of the street it is placed on.</summary>
@@ -33,6 +36,8 @@ public sealed class Building : Component
     {
         var meshes = left ? leftSide : rightSide;
         for (int i = 0; i < sided.Length && i < meshes.Length; i++) sided[i].Mesh = meshes[i];
+        var far = left ? leftFar : rightFar;
+        for (int i = 0; i < sided.Length && i < far.Length; i++) sided[i].FarMesh = far[i];
     }
 
     /// <summary>Marks the building free and takes it off its floor, where it stands in the scene.</summary>

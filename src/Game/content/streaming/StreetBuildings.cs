@@ -46,6 +46,10 @@ public static class StreetBuildings
     /// <summary>Each template's wall material, in the order of <see cref="All"/>: a district paints its own over them.</summary>
     public static IReadOnlyList<Material> Walls => walls;
 
+    // Past this depth ahead of the camera a building draws without its fine trim: a sill or a
+    // strip of moulding is about a pixel high there, and the haze has taken over 40 % of it.
+    const float FarFrom = 48f;
+
     // Built as seen on the street's right; placed on the left (after its half turn) it draws the
     // meshes merged for there, since the camera then sees the block's other end.
     static Template Make(Style style)
@@ -54,25 +58,38 @@ public static class StreetBuildings
         walls.Add(wall);
         var right = Model(style, wall);
         var left = right.SeenFrom(ChaseViewpoints.LeftBuilding);
-        var rightMeshes = new Mesh[right.Merged.Count];
-        var leftMeshes = new Mesh[rightMeshes.Length];
-        for (int i = 0; i < rightMeshes.Length; i++)
-        {
-            if (left.Merged.Count != rightMeshes.Length || left.Merged[i].Material != right.Merged[i].Material)
-                throw new InvalidOperationException($"The {style.Name} building merges into other materials on the left than on the right.");
-            rightMeshes[i] = right.Merged[i].Mesh;
-            leftMeshes[i] = left.Merged[i].Mesh;
-        }
-        var otherSide = new Mesh[leftMeshes.Length][];
-        for (int i = 0; i < otherSide.Length; i++) otherSide[i] = [leftMeshes[i]];
+        var rightMeshes = MeshesLike(right, right, style);
+        var leftMeshes = MeshesLike(left, right, style);
+        var rightFar = MeshesLike(right.Far(), right, style);
+        var leftFar = MeshesLike(left.Far(), right, style);
+        var others = new Mesh[rightMeshes.Length][];
+        for (int i = 0; i < others.Length; i++) others[i] = [leftMeshes[i], rightFar[i], leftFar[i]];
         return new Template(style.Name, () =>
         {
             var root = new SceneObject(style.Name);
             var renderers = right.AddTo(root);
-            for (int i = 0; i < renderers.Length; i++) renderers[i].OtherMeshes = otherSide[i];
-            root.AddComponent(new Building { sided = renderers, rightSide = rightMeshes, leftSide = leftMeshes });
+            for (int i = 0; i < renderers.Length; i++)
+            {
+                renderers[i].OtherMeshes = others[i];
+                renderers[i].FarMesh = rightFar[i];
+                renderers[i].FarFrom = FarFrom;
+            }
+            root.AddComponent(new Building { sided = renderers, rightSide = rightMeshes, leftSide = leftMeshes, rightFar = rightFar, leftFar = leftFar });
             return root;
         });
+    }
+
+    // A view's meshes, which must go with the same materials as the model as first built.
+    static Mesh[] MeshesLike(StreetModel view, StreetModel first, Style style)
+    {
+        var meshes = new Mesh[first.Merged.Count];
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (view.Merged.Count != meshes.Length || view.Merged[i].Material != first.Merged[i].Material)
+                throw new InvalidOperationException($"The {style.Name} building merges into other materials in one of its views.");
+            meshes[i] = view.Merged[i].Mesh;
+        }
+        return meshes;
     }
 
     static StreetModel Model(Style s, Material wall)
@@ -93,7 +110,7 @@ public static class StreetBuildings
         else if (!s.Glass)
         {
             m.Box(new Vec3(FrontX - 0.03f, 1.1f, 0f), new Vec3(0.06f, 2.2f, 0.9f), Details, paint: Door);
-            m.Box(new Vec3(FrontX - 0.12f, 2.3f, 0f), new Vec3(0.24f, 0.1f, 1.2f), Details, paint: Trim);
+            m.Box(new Vec3(FrontX - 0.12f, 2.3f, 0f), new Vec3(0.24f, 0.1f, 1.2f), Details, paint: Trim, fineTrim: true);
             bottom = 2.6f;
         }
         int rows = s.Shop ? 1 : s.Floors;
@@ -106,7 +123,7 @@ public static class StreetBuildings
             if (s.Glass)
             {
                 m.Box(new Vec3(FrontX - 0.03f, y, 0f), new Vec3(0.06f, storey * 0.7f, Width - 0.4f), Details, paint: DarkWindow);
-                m.Box(new Vec3(FrontX - 0.05f, y - storey * 0.42f, 0f), new Vec3(0.1f, 0.08f, Width - 0.3f), Details, paint: Trim);
+                m.Box(new Vec3(FrontX - 0.05f, y - storey * 0.42f, 0f), new Vec3(0.1f, 0.08f, Width - 0.3f), Details, paint: Trim, fineTrim: true);
             }
             for (int c = 0; c < s.Columns; c++)
             {
@@ -117,7 +134,7 @@ public static class StreetBuildings
                 var at = new Vec3(FrontX - 0.035f, y, z);
                 if (lit) m.Glow(at, pane, LitWindow);
                 else if (!s.Glass) m.Box(at, pane, Details, paint: DarkWindow);
-                if (!s.Glass) m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Details, paint: Trim);
+                if (!s.Glass) m.Box(new Vec3(FrontX - 0.06f, y - storey * 0.3f, z), new Vec3(0.12f, 0.08f, spacing * 0.75f), Details, paint: Trim, fineTrim: true);
             }
         }
         return m;
@@ -132,7 +149,7 @@ public static class StreetBuildings
         {
             m.Box(new Vec3(back, top + 1.1f, 0.6f), new Vec3(1.1f, 1.2f, 1.1f), Details, paint: Roof);
             for (int leg = -1; leg <= 1; leg += 2)
-                m.Box(new Vec3(back + leg * 0.4f, top + 0.25f, 0.6f), new Vec3(0.1f, 0.5f, 0.1f), Details, paint: Roof);
+                m.Box(new Vec3(back + leg * 0.4f, top + 0.25f, 0.6f), new Vec3(0.1f, 0.5f, 0.1f), Details, paint: Roof, fineTrim: true);
         }
         else
         {

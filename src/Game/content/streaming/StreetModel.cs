@@ -16,16 +16,19 @@ internal sealed class StreetModel
     readonly string name;
     readonly Viewpoints? seenFrom;
     readonly List<MeshPart> parts;
+    // Alongside the parts: which are fine trim, left out of the model seen from afar.
+    readonly List<bool> fine;
     readonly StreetModel? seenFirstFrom;
     IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
 
-    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>(), null) { }
+    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>(), new List<bool>(), null) { }
 
-    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts, StreetModel? seenFirstFrom)
+    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts, List<bool> fine, StreetModel? seenFirstFrom)
     {
         this.name = name;
         this.seenFrom = seenFrom;
         this.parts = parts;
+        this.fine = fine;
         this.seenFirstFrom = seenFirstFrom;
     }
 
@@ -33,7 +36,16 @@ internal sealed class StreetModel
     /// The same model seen from elsewhere: it shares the parts, so add them all first, and the
     /// palette, so a renderer can swap one view's meshes for the other's and keep its material.
     /// </summary>
-    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts, this);
+    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts, fine, this);
+
+    /// <summary>The same model without its fine trim, for drawing from afar; it shares the palette too.</summary>
+    public StreetModel Far()
+    {
+        var kept = new List<MeshPart>();
+        for (int i = 0; i < parts.Count; i++)
+            if (!fine[i]) kept.Add(parts[i]);
+        return new StreetModel(name + " far", seenFrom, kept, new List<bool>(new bool[kept.Count]), this);
+    }
 
     /// <summary>The merged meshes with their materials, in the order the renderers <see cref="AddTo"/> adds come in.</summary>
     public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ??= MeshMerge.MergeWithPalette(name, parts, seenFrom, seenFirstFrom?.Palette);
@@ -42,9 +54,10 @@ internal sealed class StreetModel
 
     /// <summary>
     /// A box of the given size centred at a point of the model; painted, its corners carry the
-    /// colour, so boxes of many colours share one white material and draw together.
+    /// colour, so boxes of many colours share one white material and draw together. Fine trim
+    /// (a sill, a strip of moulding) is left out of the model seen from afar.
     /// </summary>
-    public StreetModel Box(Vec3 centre, Vec3 size, Material material, float yawDegrees = 0f, float rollDegrees = 0f, Rgba? paint = null)
+    public StreetModel Box(Vec3 centre, Vec3 size, Material material, float yawDegrees = 0f, float rollDegrees = 0f, Rgba? paint = null, bool fineTrim = false)
     {
         var placement = Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f)
                         * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f)
@@ -56,8 +69,14 @@ internal sealed class StreetModel
             Array.Fill(colours, colour);
             box = new Mesh(name, box.Vertices, box.Normals, box.Indices, box.Uvs, colours);
         }
-        parts.Add(new MeshPart(box, material, placement, Solid: true));
+        Add(new MeshPart(box, material, placement, Solid: true), fineTrim);
         return this;
+    }
+
+    void Add(MeshPart part, bool fineTrim = false)
+    {
+        parts.Add(part);
+        fine.Add(fineTrim);
     }
 
     /// <summary>
@@ -87,7 +106,7 @@ internal sealed class StreetModel
         for (int i = 0; i < corners.Length; i++) corners[i] = Vec3.Transform(box.Vertices[i], turn);
         // Untextured, its faces' corners are alike and the merge shares them: 8 vertices instead of 24.
         var uvs = material.Texture is null ? null : readable ? MirroredAcross(box.Uvs!) : box.Uvs;
-        parts.Add(new MeshPart(new Mesh(name, corners, up, box.Indices, uvs), material, Matrix4x4.CreateTranslation(centre), Solid: true));
+        Add(new MeshPart(new Mesh(name, corners, up, box.Indices, uvs), material, Matrix4x4.CreateTranslation(centre), Solid: true));
         return this;
     }
 
@@ -101,14 +120,14 @@ internal sealed class StreetModel
     /// <summary>A flat face lying on what is under it, facing up (paint on a road): its top is all that shows of a thin box.</summary>
     public StreetModel Flat(Vec3 centre, Vec2 size, Material material)
     {
-        parts.Add(new MeshPart(Primitives.Plane(size, name), material, Matrix4x4.CreateTranslation(centre)));
+        Add(new MeshPart(Primitives.Plane(size, name), material, Matrix4x4.CreateTranslation(centre)));
         return this;
     }
 
     /// <summary>A mesh built for the model, in the model's own coordinates.</summary>
     public StreetModel Part(Mesh mesh, Material material)
     {
-        parts.Add(new MeshPart(mesh, material, Matrix4x4.Identity));
+        Add(new MeshPart(mesh, material, Matrix4x4.Identity));
         return this;
     }
 
