@@ -92,6 +92,29 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.Empty(log);
     }
 
+    sealed class BankAndLeave : Component
+    {
+        protected override void Update()
+        {
+            Prefs.SetInt("Coin", 640);
+            Scenes.Load("Next");
+        }
+    }
+
+    [Fact]
+    public void A_scene_s_end_waits_for_the_saves_of_its_last_frame()
+    {
+        var store = Open();
+        using var host = TestScenes.Host(() => new SceneObject("bank").AddComponent(new BankAndLeave()), new Hosting.HeadlessOptions { Preferences = store }, ("Next", () => { }));
+        slowWriteMilliseconds = 300;
+
+        // The world's own frame, not the test host's step, which waits for every save.
+        host.World.RunFrame(1f / 60f);
+
+        Assert.Equal("Next", host.World.CurrentScene);
+        Assert.Equal(640, OnDiskCoin());
+    }
+
     [Fact]
     public void A_failed_write_is_logged_once_kept_in_memory_and_tried_again_with_the_newest_values_until_it_is_written()
     {
