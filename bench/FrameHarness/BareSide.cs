@@ -10,6 +10,7 @@ namespace StreetDash.FrameHarness;
 sealed class BareSide : IDisposable
 {
     readonly SceneShaders shaders = new();
+    readonly GpuCopies copies = new();
     readonly UiFont font;
 
     public BareSide(UiFont font) => this.font = font;
@@ -41,7 +42,9 @@ sealed class BareSide : IDisposable
                     Rlgl.DisableDepthMask();
                     depthMask = false;
                 }
-                shaders.Draw(g.Mesh, g.Material.Color, g.Texture, g.Lit, g.Fog, g.Transforms, g.Transforms.Length, g.Material.Palette);
+                int count = g.Transforms.Length;
+                if (SceneRenderer.DrawsPlaced(g.Batch, count)) shaders.DrawPlaced(copies.Place(g.Batch, g.Transforms, count), g.Material.Color, g.Texture, g.Lit, g.Fog);
+                else shaders.Draw(g.Mesh, g.Material.Color, g.Texture, g.Lit, g.Fog, g.Transforms, count, g.Material.Palette);
             }
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);
@@ -56,6 +59,7 @@ sealed class BareSide : IDisposable
 
     public void Dispose()
     {
+        copies.Dispose();
         shaders.Dispose();
     }
 }

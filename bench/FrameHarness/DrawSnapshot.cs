@@ -15,7 +15,7 @@ namespace StreetDash.FrameHarness;
 /// </summary>
 sealed class DrawSnapshot
 {
-    public sealed record Group(Raylib_cs.Mesh Mesh, Material Material, Texture2D? Texture, Matrix4x4[] Transforms, bool Lit, bool Fog, bool WritesDepth);
+    public sealed record Group(DrawBatch Batch, Raylib_cs.Mesh Mesh, Material Material, Texture2D? Texture, Matrix4x4[] Transforms, bool Lit, bool Fog, bool WritesDepth);
 
     DrawSnapshot(CameraView view, RenderSettings settings, DrawList gui)
     {
@@ -58,7 +58,7 @@ sealed class DrawSnapshot
     void Add(DrawBatch b, BareUploads uploads, bool lit, bool fog, bool writesDepth)
     {
         if (b.Count == 0) return;
-        Groups.Add(new Group(uploads.Mesh(b.Mesh), b.Material, b.Material.Texture is { } t ? uploads.Textures.Get(t) : null, b.Transforms[..b.Count], lit, fog, writesDepth));
+        Groups.Add(new Group(b, uploads.Mesh(b.Mesh), b.Material, b.Material.Texture is { } t ? uploads.Textures.Get(t) : null, b.Transforms[..b.Count], lit, fog, writesDepth));
     }
 }
 

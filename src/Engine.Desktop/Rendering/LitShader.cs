@@ -47,6 +47,8 @@ sealed unsafe class LitShader : IDisposable
         s.material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s.material.Shader, "instanceTransform");
         return s;
     }
+    /// <summary>For corners already placed in the world (<see cref="PlacedCopies"/>), drawn with no model matrix.</summary>
+    public static LitShader Placed(bool textured) => new(LitShaderSource.PlacedVertex, Fragment(textured));
 
     static string Fragment(bool textured) => textured ? LitShaderSource.TexturedFragment : LitShaderSource.PlainFragment;
 

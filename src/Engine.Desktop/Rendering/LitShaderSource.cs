@@ -7,9 +7,10 @@ namespace StreetDash.Engine.Desktop.Rendering;
 /// street's faces are flat, so a face's light is the same at every corner, and view depth is
 /// linear across a triangle, so the fog ramp interpolates exactly and is only clamped per pixel.
 /// The instanced variant takes each object's placement as a per-instance attribute, the single
-/// one as raylib's model matrix; the plain fragment variant skips the texture for untextured
-/// surfaces (and the discard with it, so the depth write stays early). The palette variants colour,
-/// light and fog each corner as the palette entry its slot names (a merged model of many colours).
+/// one as raylib's model matrix, and the placed one has its corners already in the world; the
+/// plain fragment variant skips the texture for untextured surfaces (and the discard with it, so
+/// the depth write stays early). The palette variants colour, light and fog each corner as the
+/// palette entry its slot names (a merged model of many colours).
 /// </summary>
 static class LitShaderSource
 {
@@ -65,6 +66,7 @@ static class LitShaderSource
     public static readonly string SingleVertex = Inputs + "\n" + SingleInputs + "\n" + Lighting + "\n" + SingleMain("shade");
     public static readonly string PaletteInstancedVertex = Inputs + "\n" + InstancedInputs + "\n" + Lighting + "\n" + PaletteLighting + "\n" + InstancedMain("shadePalette");
     public static readonly string PaletteSingleVertex = Inputs + "\n" + SingleInputs + "\n" + Lighting + "\n" + PaletteLighting + "\n" + SingleMain("shadePalette");
+    public static readonly string PlacedVertex = Inputs + "\n" + Lighting + "\n" + PlacedMain("shade");
 
     const string InstancedInputs = "in mat4 instanceTransform;";
 
@@ -88,6 +90,14 @@ static class LitShaderSource
         void main()
         {
             {{shade}}(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    static string PlacedMain(string shade) => $$"""
+        void main()
+        {
+            {{shade}}(vertexPosition, vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -7,9 +7,9 @@ namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's mesh renderers (its registry of them, not a scan of every component) from its
-/// main camera. Objects sharing a mesh and a material go out in one instanced draw; a lone object
-/// in a plain draw. Opaque surfaces first, then the translucent ones and the blob shadows without
-/// depth writes. What each renderer needs (placement, bounds, batch) is kept between frames and
+/// main camera. Objects sharing a mesh and a material go out in one draw: copies of a small mesh
+/// placed on the CPU into a kept buffer, those of a larger one instanced, a lone object plain.
+/// Opaque surfaces first, then the translucent ones and the blob shadows without depth writes. What each renderer needs (placement, bounds, batch) is kept between frames and
 /// worked out again only when it moved or changed its mesh or material.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -19,8 +19,11 @@ public sealed class SceneRenderer : IDisposable
     // Often enough that what the world still holds is never that old when the sweep comes.
     const long HeldEvery = UnusedFrames / 2;
     const float ShadowLift = 0.02f;
+    // Up to this many corners a copy, placing them here costs less than an instance of the rasteriser's vertex pipeline.
+    const int PlacedCornersAtMost = 64;
 
     readonly GpuMeshes meshes = new();
+    readonly GpuCopies copies = new();
     readonly GpuTextures textures;
     readonly DrawEntries entries = new();
     readonly DrawBatches opaque = new();
@@ -162,12 +165,14 @@ public sealed class SceneRenderer : IDisposable
     void DrawBatch(DrawBatch b, bool fog)
     {
         if (b.Count == 0) return;
+        // Kept uploaded when drawn placed too, for the frames it is drawn alone.
         var mesh = meshes.Get(b.Mesh, frame);
         Texture2D? texture = b.Material.Texture is { } t ? textures.Get(t) : null;
         bool lit = !b.Material.Unlit && b.Material != shadowMaterial;
         Draws++;
         Vertices += (long)b.Mesh.Vertices.Length * b.Count;
-        shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count, b.Material.Palette);
+        if (DrawsPlaced(b, b.Count)) shaders.DrawPlaced(copies.Place(b, b.Transforms, b.Count), b.Material.Color, texture, lit, fog);
+        else shaders.Draw(mesh, b.Material.Color, texture, lit, fog, b.Transforms, b.Count, b.Material.Palette);
     }
 
     // Every renderer, parked or out of view too, has its batch (and one for each mesh it may be
@@ -193,7 +198,23 @@ public sealed class SceneRenderer : IDisposable
         translucent.Reserve();
         shadows.EnsureCapacity(shadowed);
         drawOrder.EnsureCapacity(opaque.Count);
+        ReservePlaced(opaque);
+        ReservePlaced(translucent);
+        if (shadowed > 1 && DrawsPlaced(shadows, 2)) copies.Reserve(shadows, shadowed);
     }
+
+    void ReservePlaced(DrawBatches batches)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Reserved > 1 && DrawsPlaced(b, 2)) copies.Reserve(b, b.Reserved);
+        }
+    }
+
+    /// <summary>Whether the batch, holding this many copies, is drawn placed on the CPU rather than instanced (a palette's batch never is).</summary>
+    internal static bool DrawsPlaced(DrawBatch batch, int copies) =>
+        copies > 1 && batch.Material.Palette is null && batch.Mesh.Vertices.Length <= PlacedCornersAtMost && PlacedCopies.Fits(batch.Mesh, copies);
 
     // Parked and out-of-view objects keep their meshes, textures and batches, and have them
     // uploaded while the street loads rather than when each kind first comes into view: uploading
@@ -219,6 +240,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sweep(frame, UnusedFrames);
         translucent.Sweep(frame, UnusedFrames);
         meshes.Sweep(frame, UnusedFrames);
+        copies.Sweep();
     }
 
     /// <summary>Shadows shrink as their object rises, so a jump reads from the ground.</summary>
@@ -227,6 +249,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        copies.Dispose();
         shaders.Dispose();
     }
 }

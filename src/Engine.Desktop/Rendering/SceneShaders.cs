@@ -4,7 +4,7 @@ using RenderSettings = StreetDash.Engine.Rendering.RenderSettings;
 
 namespace StreetDash.Engine.Desktop.Rendering;
 
-/// <summary>The scene shader's variants: instanced or single, textured, plain or coloured from a palette.</summary>
+/// <summary>The scene shader's variants: instanced, single or placed; textured, plain or coloured from a palette.</summary>
 sealed class SceneShaders : IDisposable
 {
     readonly LitShader instancedPlain = LitShader.Instanced(textured: false);
@@ -13,6 +13,8 @@ sealed class SceneShaders : IDisposable
     readonly LitShader singleTextured = LitShader.Single(textured: true);
     readonly LitShader instancedPalette = LitShader.Palette(instanced: true);
     readonly LitShader singlePalette = LitShader.Palette(instanced: false);
+    readonly LitShader placedPlain = LitShader.Placed(textured: false);
+    readonly LitShader placedTextured = LitShader.Placed(textured: true);
 
     public void SetScene(RenderSettings settings, in CameraView view)
     {
@@ -22,6 +24,8 @@ sealed class SceneShaders : IDisposable
         singleTextured.SetScene(settings, view);
         instancedPalette.SetScene(settings, view);
         singlePalette.SetScene(settings, view);
+        placedPlain.SetScene(settings, view);
+        placedTextured.SetScene(settings, view);
     }
 
     /// <summary>Draws a mesh at every placement, instanced when there is more than one; with a palette, coloured from its entries.</summary>
@@ -37,6 +41,14 @@ sealed class SceneShaders : IDisposable
         else Raylib.DrawMeshInstanced(mesh, shader.Material, placements, count);
     }
 
+    /// <summary>Draws copies whose corners are already in the world (<see cref="GpuCopies.Place"/>) in one plain draw.</summary>
+    public void DrawPlaced(Mesh placed, Rgba colour, Texture2D? texture, bool lit, bool fog)
+    {
+        var shader = texture is null ? placedPlain : placedTextured;
+        shader.SetSurface(colour, texture ?? GpuTextures.White, lit, fog);
+        Raylib.DrawMesh(placed, shader.Material, Matrix4x4.Identity);
+    }
+
     public void Dispose()
     {
         instancedPlain.Dispose();
@@ -45,5 +57,7 @@ sealed class SceneShaders : IDisposable
         singleTextured.Dispose();
         instancedPalette.Dispose();
         singlePalette.Dispose();
+        placedPlain.Dispose();
+        placedTextured.Dispose();
     }
 }
