@@ -92,7 +92,21 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         shaders.SetScene(world.RenderSettings, view);
-        for (int i = 0; i < drawOrder.Count; i++) DrawBatch(drawOrder[i], fog: !drawOrder[i].Material.Unlit);
+        // Solid surfaces are written, not blended: blending has the software rasteriser read back
+        // and mix every pixel they cover, about a tenth of its work on the street.
+        bool blending = true;
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            var b = drawOrder[i];
+            if (OpaqueOrder.Blends(b) != blending)
+            {
+                blending = !blending;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
+            DrawBatch(b, fog: !b.Material.Unlit);
+        }
+        if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawAll(translucent);
         DrawBatch(shadows, fog: true);
@@ -119,7 +133,9 @@ public sealed class SceneRenderer : IDisposable
             e.Refresh(opaque, translucent);
             if (!view.MayShow(e.Centre, e.Radius)) continue;
             float depth = Vec3.Dot(e.Centre - view.Position, view.Forward);
-            e.BatchAt(depth).Add(e.Placement, depth);
+            // Ordered by the far side of its bounds, so a broad surface others stand on (the
+            // street, the lots under the buildings) goes after them, and things of a size nearest first.
+            e.BatchAt(depth).Add(e.Placement, depth + e.Radius);
             var p = e.Position;
             // Parked and sunken objects are under the ground and cast nothing on it.
             if (r.BlobShadow && p.Y > -ShadowLift)
@@ -142,14 +158,7 @@ public sealed class SceneRenderer : IDisposable
             var b = opaque[i];
             if (b.Count == 0) continue;
             b.SortNearestFirst();
-            int at = drawOrder.Count;
-            drawOrder.Add(b);
-            while (at > 0 && drawOrder[at - 1].Nearest > b.Nearest)
-            {
-                drawOrder[at] = drawOrder[at - 1];
-                at--;
-            }
-            drawOrder[at] = b;
+            OpaqueOrder.Insert(drawOrder, b);
         }
     }
 
