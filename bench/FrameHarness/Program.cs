@@ -106,6 +106,7 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
     var e = new FrameSplit[sizes.Length];
     var b = new FrameSplit[sizes.Length];
     var bytes = new long[sizes.Length];
+    var rasterCpu = new long[sizes.Length];
     var draws = new long[sizes.Length];
     var vertices = new long[sizes.Length];
     var objects = new int[sizes.Length];
@@ -118,7 +119,9 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
             if (sizes.Length > 1) engine.Resize(w, h);
             engine.Run(null, TurnWarmup);
             long drawsBefore = engine.TimedDraws, verticesBefore = engine.TimedVertices;
+            long rasterBefore = RasterThreads.CpuNanoseconds();
             bytes[s] += engine.Run(e[s], Frames / Rounds);
+            rasterCpu[s] += RasterThreads.CpuNanoseconds() - rasterBefore;
             draws[s] += engine.TimedDraws - drawsBefore;
             vertices[s] += engine.TimedVertices - verticesBefore;
             var snapshot = DrawSnapshot.Capture(engine.Renderer, world, uploads);
@@ -142,6 +145,8 @@ void Measure(string label, ISceneCatalog catalog, string scene, int settle)
         Console.WriteLine($"{name,-24} {objects[s],7} {draws[s] / Frames,5} {vertices[s] / Frames,8} | {e[s].Total.Median,6:F2} {e[s].Total.P95,6:F2} {e[s].World.Median,6:F3} {e[s].Collect.Median,7:F3} {e[s].Submit.Median,6:F3} {e[s].Scene.Median,6:F3} {e[s].Gui.Median,6:F3} {e[s].Present.Median,7:F2} | "
             + $"{b[s].Total.Median,6:F2} {b[s].Total.P95,6:F2} {b[s].Submit.Median,6:F3} {b[s].Present.Median,7:F2} | {e[s].Total.Median / b[s].Total.Median,5:F3} {e[s].Total.P95 / b[s].Total.P95,5:F2} {bytes[s] / (double)Frames,11:F0}");
     }
+    for (int s = 0; s < sizes.Length; s++)
+        if (rasterCpu[s] > 0 && !options.EngineOnly) Console.WriteLine($"{label} {sizes[s].Width}x{sizes[s].Height}: llvmpipe's threads {rasterCpu[s] / 1e6 / Frames:F2} ms of CPU a frame (the engine's side)");
     // Taken inside one process, turn by turn, so the machine's load falls on every size alike.
     for (int s = 1; s < sizes.Length; s++)
         Console.WriteLine($"{label}: {sizes[s].Width}x{sizes[s].Height} against {sizes[0].Width}x{sizes[0].Height}, median frame: engine {e[s].Total.Median / e[0].Total.Median:F3}x"
