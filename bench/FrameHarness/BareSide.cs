@@ -22,7 +22,7 @@ sealed class BareSide : IDisposable
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(LitShader.ToColor(snapshot.Settings.SkyColor));
+            FrameClear.Clear(LitShader.ToColor(snapshot.Settings.SkyColor));
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
