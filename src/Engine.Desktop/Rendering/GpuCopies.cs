@@ -8,9 +8,10 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace StreetDash.Engine.Desktop.Rendering;
 
 /// <summary>
-/// One kept GPU buffer of <see cref="PlacedCopies"/> for each batch drawn that way: each frame only the positions and normals of copies that moved are written into it; it is made anew
-/// only when its copies outgrow it. A buffer lives as long as its batch: <see cref="Sweep"/> unloads
-/// those of retired batches, so a pooled kind parked for a while keeps its buffer.
+/// One kept GPU buffer of <see cref="PlacedCopies"/> for each batch drawn that way: each frame only
+/// the positions and normals of copies that moved are written into it; it is made anew only when
+/// its batch is given room for more copies than it holds. A buffer lives as long as its batch:
+/// <see cref="Sweep"/> unloads those of retired batches, so a pooled kind parked for a while keeps its buffer.
 /// </summary>
 sealed unsafe class GpuCopies : IDisposable
 {
@@ -24,11 +25,6 @@ sealed unsafe class GpuCopies : IDisposable
         public readonly PlacedCopies Copies = new(mesh);
         public RaylibMesh Buffer;
     }
-
-    public int Count => byBatch.Count;
-
-    /// <summary>Buffers made since the start: one per batch, and one more each time a batch's copies outgrew its buffer.</summary>
-    public long Uploads { get; private set; }
 
     /// <summary>
     /// The first <paramref name="count"/> of <paramref name="placements"/> (the batch's own, or a
@@ -73,7 +69,6 @@ sealed unsafe class GpuCopies : IDisposable
     {
         Unload(entry.Buffer);
         entry.Buffer = Upload(entry.Copies);
-        Uploads++;
     }
 
     public void Sweep()
