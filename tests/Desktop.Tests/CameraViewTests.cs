@@ -79,4 +79,38 @@ public class CameraViewTests
     {
         Assert.Equal(shown, Looking(Vec3.Zero, Vec3.Zero).MayShow(new Vec3(x, y, z), radius));
     }
+
+    static Vec3[] Corners(Vec3 min, Vec3 max)
+    {
+        var corners = new Vec3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = new Vec3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+        return corners;
+    }
+
+    // The chase camera: 3 up, 15° down; a tall block on the kerb 4.8 units to a side, 4 long.
+    [Theory]
+    [InlineData(1f, -2f, false)]     // beside the camera, its far end short of where the view's side reaches the kerb
+    [InlineData(-1f, -2f, false)]
+    [InlineData(1f, -10f, false)]    // behind
+    [InlineData(1f, 3f, true)]       // its far end in view, the rest beside the camera
+    [InlineData(-1f, 20f, true)]     // ahead
+    public void A_box_beside_or_behind_the_view_is_left_out_though_its_sphere_reaches_in(float side, float nearEnd, bool shown)
+    {
+        var view = Looking(new Vec3(0f, 3f, 0f), new Vec3(15f, 0f, 0f));
+        var min = new Vec3(side > 0f ? 4.8f : -12.8f, 0f, nearEnd);
+        var max = new Vec3(side > 0f ? 12.8f : -4.8f, 21f, nearEnd + 4f);
+
+        Assert.Equal(shown, view.MayShow(Corners(min, max)));
+        Assert.True(view.MayShow((min + max) * 0.5f, (max - min).Length() * 0.5f));
+    }
+
+    [Fact]
+    public void A_box_wholly_above_the_view_is_left_out_and_one_across_it_kept()
+    {
+        var view = Looking(new Vec3(0f, 3f, 0f), new Vec3(15f, 0f, 0f));
+        // The view's top edge rises 15° from the camera: 5.4 units up at 20 ahead.
+        Assert.False(view.MayShow(Corners(new Vec3(-1f, 12f, 19f), new Vec3(1f, 14f, 21f))));
+        Assert.True(view.MayShow(Corners(new Vec3(-1f, 0f, 19f), new Vec3(1f, 14f, 21f))));
+    }
 }

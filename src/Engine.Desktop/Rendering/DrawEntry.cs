@@ -13,12 +13,16 @@ sealed class DrawEntry(MeshRenderer renderer)
 {
     Matrix4x4 world;
     EngineMesh? placedMesh;
+    readonly Vec3[] corners = new Vec3[8];
 
     public MeshRenderer Renderer { get; } = renderer;
     public Matrix4x4 Placement { get; private set; }
     public Vec3 Centre { get; private set; }
     public float Radius { get; private set; }
     public Vec3 Position => world.Translation;
+
+    /// <summary>The corners of the mesh's bounds, placed in the world.</summary>
+    public ReadOnlySpan<Vec3> Corners => corners;
     public DrawBatch? Batch { get; private set; }
 
     /// <summary>The batch of the renderer's far mesh; null when it has none.</summary>
@@ -40,6 +44,11 @@ sealed class DrawEntry(MeshRenderer renderer)
             Placement = RaylibMatrix.FromEngine(current);
             Centre = Vec3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, current);
             Radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * LargestScale(current);
+            for (int i = 0; i < corners.Length; i++)
+            {
+                var local = new Vec3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                corners[i] = Vec3.Transform(local, current);
+            }
         }
         var material = r.Material;
         bool seeThrough = material.Color.A < 1f;

@@ -134,8 +134,9 @@ public sealed class SceneRenderer : IDisposable
             if (!view.MayShow(e.Centre, e.Radius)) continue;
             float depth = Vec3.Dot(e.Centre - view.Position, view.Forward);
             // Ordered by the far side of its bounds, so a broad surface others stand on (the
-            // street, the lots under the buildings) goes after them, and things of a size nearest first.
-            e.BatchAt(depth).Add(e.Placement, depth + e.Radius);
+            // street, the lots under the buildings) goes after them, and things of a size nearest
+            // first. Its shadow on the ground may show while the object is out of the view.
+            if (view.MayShow(e.Corners)) e.BatchAt(depth).Add(e.Placement, depth + e.Radius);
             var p = e.Position;
             // Parked and sunken objects are under the ground and cast nothing on it.
             if (r.BlobShadow && p.Y > -ShadowLift)
