@@ -16,19 +16,21 @@ internal sealed class StreetModel
     readonly string name;
     readonly Viewpoints? seenFrom;
     readonly List<MeshPart> parts;
-    // Alongside the parts: which are fine trim, left out of the model seen from afar.
-    readonly List<bool> fine;
+    // Alongside the parts: the mesh each draws from afar, null for fine trim, left out there.
+    readonly List<Mesh?> afar;
     readonly StreetModel? seenFirstFrom;
     IReadOnlyList<(Material Material, Mesh Mesh)>? merged;
+    StreetModel? far;
+    float lighterFrom = float.PositiveInfinity;
 
-    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>(), new List<bool>(), null) { }
+    public StreetModel(string name, Viewpoints? seenFrom = null) : this(name, seenFrom, new List<MeshPart>(), new List<Mesh?>(), null) { }
 
-    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts, List<bool> fine, StreetModel? seenFirstFrom)
+    StreetModel(string name, Viewpoints? seenFrom, List<MeshPart> parts, List<Mesh?> afar, StreetModel? seenFirstFrom)
     {
         this.name = name;
         this.seenFrom = seenFrom;
         this.parts = parts;
-        this.fine = fine;
+        this.afar = afar;
         this.seenFirstFrom = seenFirstFrom;
     }
 
@@ -36,15 +38,26 @@ internal sealed class StreetModel
     /// The same model seen from elsewhere: it shares the parts, so add them all first, and the
     /// palette, so a renderer can swap one view's meshes for the other's and keep its material.
     /// </summary>
-    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts, fine, this);
+    public StreetModel SeenFrom(Viewpoints viewpoints) => new(name, viewpoints, parts, afar, this);
 
-    /// <summary>The same model without its fine trim, for drawing from afar; it shares the palette too.</summary>
+    /// <summary>
+    /// The same model as drawn from afar: without its fine trim, and each part as its lighter mesh
+    /// where it has one. It shares the palette too.
+    /// </summary>
     public StreetModel Far()
     {
+        if (far is not null) return far;
         var kept = new List<MeshPart>();
         for (int i = 0; i < parts.Count; i++)
-            if (!fine[i]) kept.Add(parts[i]);
-        return new StreetModel(name + " far", seenFrom, kept, new List<bool>(new bool[kept.Count]), this);
+            if (afar[i] is { } mesh) kept.Add(parts[i] with { Mesh = mesh });
+        return far = new StreetModel(name + " far", seenFrom, kept, kept.ConvertAll(p => (Mesh?)p.Mesh), this);
+    }
+
+    /// <summary>Makes the renderers <see cref="AddTo"/> adds draw the model seen <see cref="Far"/> past this depth ahead of the camera.</summary>
+    public StreetModel DrawnFarFrom(float depth)
+    {
+        lighterFrom = depth;
+        return this;
     }
 
     /// <summary>The merged meshes with their materials, in the order the renderers <see cref="AddTo"/> adds come in.</summary>
@@ -69,14 +82,36 @@ internal sealed class StreetModel
             Array.Fill(colours, colour);
             box = new Mesh(name, box.Vertices, box.Normals, box.Indices, box.Uvs, colours);
         }
-        Add(new MeshPart(box, material, placement, Solid: true), fineTrim);
+        Add(new MeshPart(box, material, placement, Solid: true), fineTrim ? null : rollDegrees == 0f ? Upright(box, size) : box);
         return this;
     }
 
-    void Add(MeshPart part, bool fineTrim = false)
+    void Add(MeshPart part) => Add(part, part.Mesh);
+
+    void Add(MeshPart part, Mesh? fromAfar)
     {
         parts.Add(part);
-        fine.Add(fineTrim);
+        afar.Add(fromAfar);
+    }
+
+    // A pane, a door or a band of glass standing a few centimetres proud of its wall: from afar
+    // its top and bottom are slivers under a pixel, so it keeps only its upright faces there.
+    const float ThinFromAfar = 0.1f;
+
+    static Mesh Upright(Mesh box, Vec3 size)
+    {
+        if (size.X > ThinFromAfar) return box;
+        var indices = new List<ushort>(box.Indices.Length);
+        for (int t = 0; t < box.Indices.Length; t += 3)
+        {
+            var a = box.Vertices[box.Indices[t]];
+            var n = Vec3.Normalize(Vec3.Cross(box.Vertices[box.Indices[t + 1]] - a, box.Vertices[box.Indices[t + 2]] - a));
+            if (MathF.Abs(n.Y) > 0.99f) continue;
+            indices.Add(box.Indices[t]);
+            indices.Add(box.Indices[t + 1]);
+            indices.Add(box.Indices[t + 2]);
+        }
+        return new Mesh(box.Name, box.Vertices, box.Normals, indices.ToArray(), box.Uvs, box.Colors, box.Slots);
     }
 
     /// <summary>
@@ -106,7 +141,8 @@ internal sealed class StreetModel
         for (int i = 0; i < corners.Length; i++) corners[i] = Vec3.Transform(box.Vertices[i], turn);
         // Untextured, its faces' corners are alike and the merge shares them: 8 vertices instead of 24.
         var uvs = material.Texture is null ? null : readable ? MirroredAcross(box.Uvs!) : box.Uvs;
-        Add(new MeshPart(new Mesh(name, corners, up, box.Indices, uvs), material, Matrix4x4.CreateTranslation(centre), Solid: true));
+        var glow = new Mesh(name, corners, up, box.Indices, uvs);
+        Add(new MeshPart(glow, material, Matrix4x4.CreateTranslation(centre), Solid: true), rollDegrees == 0f ? Upright(glow, size) : glow);
         return this;
     }
 
@@ -124,10 +160,10 @@ internal sealed class StreetModel
         return this;
     }
 
-    /// <summary>A mesh built for the model, in the model's own coordinates.</summary>
-    public StreetModel Part(Mesh mesh, Material material)
+    /// <summary>A mesh built for the model, in the model's own coordinates, and a lighter one to draw from afar if it has one.</summary>
+    public StreetModel Part(Mesh mesh, Material material, Mesh? fromAfar = null)
     {
-        Add(new MeshPart(mesh, material, Matrix4x4.Identity));
+        Add(new MeshPart(mesh, material, Matrix4x4.Identity), fromAfar ?? mesh);
         return this;
     }
 
@@ -135,9 +171,19 @@ internal sealed class StreetModel
     public MeshRenderer[] AddTo(SceneObject obj)
     {
         var meshes = Merged;
+        var lighter = float.IsFinite(lighterFrom) ? Far().Merged : null;
         var renderers = new MeshRenderer[meshes.Count];
         for (int i = 0; i < meshes.Count; i++)
-            renderers[i] = obj.AddChild(meshes[i].Material.Name).AddComponent(new MeshRenderer(meshes[i].Mesh, meshes[i].Material));
+        {
+            var r = obj.AddChild(meshes[i].Material.Name).AddComponent(new MeshRenderer(meshes[i].Mesh, meshes[i].Material));
+            // A mesh with nothing lighter to draw from afar keeps one batch.
+            if (lighter is not null && lighter[i].Mesh.TriangleCount < meshes[i].Mesh.TriangleCount)
+            {
+                r.FarMesh = lighter[i].Mesh;
+                r.FarFrom = lighterFrom;
+            }
+            renderers[i] = r;
+        }
         return renderers;
     }
 }
