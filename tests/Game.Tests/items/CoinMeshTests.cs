@@ -1,3 +1,5 @@
+using StreetDash.Engine;
+using StreetDash.Engine.Hosting;
 using StreetDash.Engine.Rendering;
 using StreetDash.Game.Content;
 
@@ -7,9 +9,9 @@ public class CoinMeshTests
 {
     static readonly Vec3 CoinCentre = new(0f, 0.7f, 0f);
 
-    public static TheoryData<string> Parts => new() { "rim", "face" };
+    public static TheoryData<string> Parts => new() { "rim", "face", "far rim" };
 
-    static Mesh Build(string part) => part == "rim" ? CoinMesh.Rim() : CoinMesh.Face();
+    static Mesh Build(string part) => part switch { "rim" => CoinMesh.Rim(), "far rim" => CoinMesh.FarRim(), _ => CoinMesh.Face() };
 
     [Fact]
     public void A_coin_is_at_most_48_vertices()
@@ -42,5 +44,40 @@ public class CoinMeshTests
         var texture = CoinMesh.FaceTexture();
         uint alpha = texture.Pixels[y * texture.Width + x] >> 24;
         Assert.Equal(solid, alpha == 255);
+    }
+
+    [Fact]
+    public void The_far_rim_is_lighter_and_stays_inside_the_near_one()
+    {
+        Mesh near = CoinMesh.Rim(), far = CoinMesh.FarRim();
+        Assert.True(far.TriangleCount < near.TriangleCount / 2 + 1, $"{far.TriangleCount} triangles from afar, {near.TriangleCount} near");
+        // Its points are the near rim's, so from afar it covers no more than the coin does.
+        Assert.True(Vec3.Min(far.BoundsMin, near.BoundsMin) == near.BoundsMin && Vec3.Max(far.BoundsMax, near.BoundsMax) == near.BoundsMax);
+        foreach (var v in far.Vertices) Assert.Contains(v, near.Vertices);
+    }
+
+    static List<MeshRenderer> Renderers(SceneObject obj)
+    {
+        var found = new List<MeshRenderer>();
+        foreach (var c in obj.Components) if (c is MeshRenderer r) found.Add(r);
+        foreach (var child in obj.Transform.Children) found.AddRange(Renderers(child.SceneObject));
+        return found;
+    }
+
+    [Fact]
+    public void A_coin_draws_its_far_rim_past_its_far_distance_and_keeps_its_face()
+    {
+        using var host = new HeadlessHost(new SceneCatalog("Empty").Add("Empty", static () => { }));
+        host.Load("Empty");
+        var coin = Scenes.Instantiate(StreetItems.Coin, Vec3.Zero);
+
+        var renderers = Renderers(coin);
+        var rim = Assert.Single(renderers, r => r.FarMesh is not null);
+        Assert.Equal(CoinMesh.FarFrom, rim.FarFrom);
+        Assert.Equal(CoinMesh.FarRim().TriangleCount, rim.FarMesh!.TriangleCount);
+        Assert.Equal(CoinMesh.Rim().TriangleCount, rim.Mesh.TriangleCount);
+        // Every coin shares the far mesh, so far coins stay one batch.
+        var other = Renderers(Scenes.Instantiate(StreetItems.Coin, Vec3.Zero));
+        Assert.Same(rim.FarMesh, Assert.Single(other, r => r.FarMesh is not null).FarMesh);
     }
 }

@@ -57,6 +57,47 @@ internal static class CoinMesh
         return new Mesh("coin rim", vertices, normals, indices.ToArray());
     }
 
+    /// <summary>
+    /// The rim drawn from afar: an octagon through the points, as a prism, in 28 triangles instead
+    /// of 60. Past <see cref="FarFrom"/> a notch is under a pixel deep and the rim's edge a pixel wide.
+    /// </summary>
+    public static Mesh FarRim()
+    {
+        const int Outline = 8;
+        var vertices = new Vec3[Outline * 2];
+        var normals = new Vec3[Outline * 2];
+        for (int k = 0; k < Outline; k++)
+        {
+            float angle = k * MathF.PI / 4f;
+            var radial = new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+            for (int side = 0; side < 2; side++)
+            {
+                float z = side == 0 ? -RimHalfDepth : RimHalfDepth;
+                vertices[side * Outline + k] = Centre + radial * RimPoint + new Vec3(0f, 0f, z);
+                normals[side * Outline + k] = Vec3.Normalize(radial * 0.6f + new Vec3(0f, 0f, MathF.Sign(z) * 0.8f));
+            }
+        }
+        var indices = new List<ushort>();
+        for (int side = 0; side < 2; side++)
+        {
+            int b = side * Outline;
+            var outward = new Vec3(0f, 0f, side == 0 ? -1f : 1f);
+            for (int i = 1; i < Outline - 1; i++) Triangle(indices, vertices, outward, b, b + i, b + i + 1);
+        }
+        for (int k = 0; k < Outline; k++)
+        {
+            int next = (k + 1) % Outline;
+            var mid = (vertices[k] + vertices[next]) * 0.5f - Centre;
+            var outward = new Vec3(mid.X, mid.Y, 0f);
+            Triangle(indices, vertices, outward, k, next, Outline + next);
+            Triangle(indices, vertices, outward, k, Outline + next, Outline + k);
+        }
+        return new Mesh("coin rim far", vertices, normals, indices.ToArray());
+    }
+
+    /// <summary>How far ahead of the camera a coin draws <see cref="FarRim"/>: about nine pixels across at 1280×720, and 30 % in haze.</summary>
+    public const float FarFrom = 40f;
+
     /// <summary>A face quad on each side, standing proud of the rim; both sides map a point to the same texel, as a solid coin would show it.</summary>
     public static Mesh Face()
     {

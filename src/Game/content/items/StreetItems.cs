@@ -37,8 +37,9 @@ public static class StreetItems
     /// rim that the sun shades as it spins, a struck bar and a glint near its top.
     /// </summary>
     static readonly StreetModel CoinModel = new StreetModel("coin")
-        .Part(CoinMesh.Rim(), DeepGold)
-        .Part(CoinMesh.Face(), CoinFace);
+        .Part(CoinMesh.Rim(), DeepGold, fromAfar: CoinMesh.FarRim())
+        .Part(CoinMesh.Face(), CoinFace)
+        .DrawnFarFrom(CoinMesh.FarFrom);
 
     /// <summary>A knee-high solid barrier across one lane, red and white, with an up arrow on its face: jump it.</summary>
     static readonly StreetModel BarrierModel = BuildBarrier();
