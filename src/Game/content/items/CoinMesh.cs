@@ -23,21 +23,7 @@ internal static class CoinMesh
     public static Mesh Rim()
     {
         const int Outline = 16;
-        var vertices = new Vec3[Outline * 2];
-        var normals = new Vec3[Outline * 2];
-        for (int k = 0; k < Outline; k++)
-        {
-            float angle = k * MathF.PI / 8f;
-            var radial = new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-            var at = Centre + radial * (k % 2 == 0 ? RimPoint : RimNotch);
-            for (int side = 0; side < 2; side++)
-            {
-                float z = side == 0 ? -RimHalfDepth : RimHalfDepth;
-                vertices[side * Outline + k] = at + new Vec3(0f, 0f, z);
-                normals[side * Outline + k] = Vec3.Normalize(radial * 0.6f + new Vec3(0f, 0f, MathF.Sign(z) * 0.8f));
-            }
-        }
-        var indices = new List<ushort>();
+        var (vertices, normals, indices) = Prism(Outline, k => k % 2 == 0 ? RimPoint : RimNotch);
         for (int side = 0; side < 2; side++)
         {
             int b = side * Outline;
@@ -45,14 +31,6 @@ internal static class CoinMesh
             // The notches make an octagon; each point is a triangle on one of its edges.
             for (int i = 1; i < 7; i++) Triangle(indices, vertices, outward, b + 1, b + 1 + 2 * i, b + 3 + 2 * i);
             for (int k = 0; k < Outline; k += 2) Triangle(indices, vertices, outward, b + (k + Outline - 1) % Outline, b + k, b + k + 1);
-        }
-        for (int k = 0; k < Outline; k++)
-        {
-            int next = (k + 1) % Outline;
-            var mid = (vertices[k] + vertices[next]) * 0.5f - Centre;
-            var outward = new Vec3(mid.X, mid.Y, 0f);
-            Triangle(indices, vertices, outward, k, next, Outline + next);
-            Triangle(indices, vertices, outward, k, Outline + next, Outline + k);
         }
         return new Mesh("coin rim", vertices, normals, indices.ToArray());
     }
@@ -64,35 +42,45 @@ internal static class CoinMesh
     public static Mesh FarRim()
     {
         const int Outline = 8;
-        var vertices = new Vec3[Outline * 2];
-        var normals = new Vec3[Outline * 2];
-        for (int k = 0; k < Outline; k++)
-        {
-            float angle = k * MathF.PI / 4f;
-            var radial = new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-            for (int side = 0; side < 2; side++)
-            {
-                float z = side == 0 ? -RimHalfDepth : RimHalfDepth;
-                vertices[side * Outline + k] = Centre + radial * RimPoint + new Vec3(0f, 0f, z);
-                normals[side * Outline + k] = Vec3.Normalize(radial * 0.6f + new Vec3(0f, 0f, MathF.Sign(z) * 0.8f));
-            }
-        }
-        var indices = new List<ushort>();
+        var (vertices, normals, indices) = Prism(Outline, _ => RimPoint);
         for (int side = 0; side < 2; side++)
         {
             int b = side * Outline;
             var outward = new Vec3(0f, 0f, side == 0 ? -1f : 1f);
             for (int i = 1; i < Outline - 1; i++) Triangle(indices, vertices, outward, b, b + i, b + i + 1);
         }
-        for (int k = 0; k < Outline; k++)
+        return new Mesh("coin rim far", vertices, normals, indices.ToArray());
+    }
+
+    /// <summary>
+    /// A prism round an outline of evenly turned corners, corner k at its radius from the coin's
+    /// middle: both faces' corners, bevelled normals, and the side walls; the caller adds the caps.
+    /// </summary>
+    static (Vec3[] Vertices, Vec3[] Normals, List<ushort> Indices) Prism(int outline, Func<int, float> radiusOf)
+    {
+        var vertices = new Vec3[outline * 2];
+        var normals = new Vec3[outline * 2];
+        for (int k = 0; k < outline; k++)
         {
-            int next = (k + 1) % Outline;
+            float angle = k * 2f * MathF.PI / outline;
+            var radial = new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+            for (int side = 0; side < 2; side++)
+            {
+                float z = side == 0 ? -RimHalfDepth : RimHalfDepth;
+                vertices[side * outline + k] = Centre + radial * radiusOf(k) + new Vec3(0f, 0f, z);
+                normals[side * outline + k] = Vec3.Normalize(radial * 0.6f + new Vec3(0f, 0f, MathF.Sign(z) * 0.8f));
+            }
+        }
+        var indices = new List<ushort>();
+        for (int k = 0; k < outline; k++)
+        {
+            int next = (k + 1) % outline;
             var mid = (vertices[k] + vertices[next]) * 0.5f - Centre;
             var outward = new Vec3(mid.X, mid.Y, 0f);
-            Triangle(indices, vertices, outward, k, next, Outline + next);
-            Triangle(indices, vertices, outward, k, Outline + next, Outline + k);
+            Triangle(indices, vertices, outward, k, next, outline + next);
+            Triangle(indices, vertices, outward, k, outline + next, outline + k);
         }
-        return new Mesh("coin rim far", vertices, normals, indices.ToArray());
+        return (vertices, normals, indices);
     }
 
     /// <summary>How far ahead of the camera a coin draws <see cref="FarRim"/>: about nine pixels across at 1280×720, and 30 % in haze.</summary>
