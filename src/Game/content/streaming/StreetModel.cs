@@ -50,7 +50,7 @@ internal sealed class StreetModel
         var kept = new List<MeshPart>();
         for (int i = 0; i < parts.Count; i++)
             if (afar[i] is { } mesh) kept.Add(parts[i] with { Mesh = mesh });
-        return far = new StreetModel(name + " far", seenFrom, kept, kept.ConvertAll(p => (Mesh?)p.Mesh), this);
+        return Publish(ref far, new StreetModel(name + " far", seenFrom, kept, kept.ConvertAll(p => (Mesh?)p.Mesh), this));
     }
 
     /// <summary>Makes the renderers <see cref="AddTo"/> adds draw the model seen <see cref="Far"/> past this depth ahead of the camera.</summary>
@@ -61,7 +61,11 @@ internal sealed class StreetModel
     }
 
     /// <summary>The merged meshes with their materials, in the order the renderers <see cref="AddTo"/> adds come in.</summary>
-    public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ??= MeshMerge.MergeWithPalette(name, parts, seenFrom, seenFirstFrom?.Palette);
+    public IReadOnlyList<(Material Material, Mesh Mesh)> Merged => merged ?? Publish(ref merged, MeshMerge.MergeWithPalette(name, parts, seenFrom, seenFirstFrom?.Palette));
+
+    // A model is shared by every world, and worlds are built on more than one thread (the splash's
+    // preparer, tests side by side): the first made is kept, so every copy shares its meshes and batches together.
+    static T Publish<T>(ref T? field, T made) where T : class => Interlocked.CompareExchange(ref field, made, null) ?? made;
 
     Material? Palette => Merged.Count > 0 && Merged[0].Material.Palette is not null ? Merged[0].Material : null;
 
